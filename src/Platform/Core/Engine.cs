@@ -24,11 +24,15 @@ public sealed class Engine : IDisposable
     private Scene? creationSceneOverride;
     private bool disposed;
 
-    /// <summary>A new engine with an in-memory preference store unless one is given; hosts pass the log they opened the store with.</summary>
-    public Engine(IPreferenceStore? prefs = null, int seed = 0, Log? log = null)
+    /// <summary>
+    /// A new engine with an in-memory preference store and empty settings unless given; hosts pass the log they opened
+    /// the store with and the settings they loaded.
+    /// </summary>
+    public Engine(IPreferenceStore? prefs = null, int seed = 0, Log? log = null, GameSettings? settings = null)
     {
         Log = log ?? new Log();
         Prefs = prefs ?? new MemoryPreferenceStore();
+        Settings = settings ?? new GameSettings(Log);
         Random = new RandomSource(seed);
         Log.BindFrameSource(() => Time.FrameCount);
         Activation = new Activation(this);
@@ -57,6 +61,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The preference store.</summary>
     public IPreferenceStore Prefs { get; }
+
+    /// <summary>The game's settings (identifiers, switches, tuning that is not saved progress).</summary>
+    public GameSettings Settings { get; }
 
     /// <summary>The build list and scene loading.</summary>
     public SceneManager Scenes { get; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Core;
+using Platform.Services;
 using Platform.Storage;
 
 namespace Platform.Hosting;
@@ -97,7 +98,8 @@ public sealed class HostSession : IDisposable
         });
 
         var prefs = new SqlitePreferenceStore(dataDir, log);
-        var engine = new Engine(prefs, options.Seed, log);
+        var settings = GameSettings.Load(log, Path.Combine(AppContext.BaseDirectory, GameSettings.FileName), Path.Combine(dataDir, GameSettings.FileName));
+        var engine = new Engine(prefs, options.Seed, log, settings);
         foreach (var (key, value) in options.Presets)
         {
             switch (value)
