@@ -48,6 +48,9 @@ public sealed class ApplicationServices
     /// <summary>The window title and data-folder name the hosts use.</summary>
     public string ProductName { get; set; } = "Runaway Express";
 
+    /// <summary>True on a handheld device build; the desktop and headless hosts are not one, so phone-only SDK calls are skipped.</summary>
+    public bool IsHandheldDevice { get; set; }
+
     /// <summary>True once something asked the application to quit; hosts stop after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
