@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Platform.Gui;
 using Platform.Input;
 using Platform.Physics;
 using Platform.Services;
@@ -99,6 +100,9 @@ public abstract class Component : EngineObject
 
     /// <summary>Application services (quit, links, orientation, cursor).</summary>
     protected ApplicationServices App => Engine.App;
+
+    /// <summary>The immediate-mode GUI that the GUI pass draws with.</summary>
+    protected ImmediateGui Gui => Engine.Module<ImmediateGui>();
 
     /// <summary>True when the object's tag is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
