@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly Dictionary<string, ButtonBinding> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
     private readonly List<IAxisSource> axisSources = new();
+    private readonly List<IKeySource> keySources = new();
     private Vector2 rawMouse;
     private Vector2 previousMouse;
     private float rawScroll;
@@ -61,6 +62,9 @@ public sealed class InputState
 
     /// <summary>Adds a source that contributes to named axes (gamepads, on-screen sticks, tilt).</summary>
     public void AddAxisSource(IAxisSource source) => axisSources.Add(source);
+
+    /// <summary>Adds a source that holds keys down besides the keyboard (a gamepad's buttons mapped to keys).</summary>
+    public void AddKeySource(IKeySource source) => keySources.Add(source);
 
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => held[(int)key];
@@ -185,7 +189,7 @@ public sealed class InputState
         var anyDown = false;
         for (var i = 1; i < KeyCount; i++)
         {
-            var now = raw[i] || pressLatch[i];
+            var now = raw[i] || pressLatch[i] || SourceHolds((Key)i);
             down[i] = now && !held[i];
             up[i] = !now && held[i];
             held[i] = now;
@@ -245,6 +249,19 @@ public sealed class InputState
         }
 
         return v;
+    }
+
+    private bool SourceHolds(Key key)
+    {
+        for (var i = 0; i < keySources.Count; i++)
+        {
+            if (keySources[i].Holds(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private float SourceValue(string name)
