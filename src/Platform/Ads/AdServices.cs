@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Gui;
 
 namespace Platform.Ads;
 
@@ -29,6 +30,10 @@ public sealed class AdServices : EngineModule
     private readonly List<AdSlot> loading = new();
     private readonly List<AdHandle> owned = new();
     private readonly List<AdBanner> banners = new();
+    private readonly AdScreenPainter painter;
+
+    /// <summary>Before the immediate-mode GUI (100), whose end of pass must come after the ads are drawn.</summary>
+    public override int Order => 50;
 
     /// <summary>A module with every network; it reads its switches from the engine's settings when attached.</summary>
     public AdServices()
@@ -40,6 +45,7 @@ public sealed class AdServices : EngineModule
         Network4 = new CacheAdNetwork(this);
         Network5 = new FetchAdNetwork(this);
         Network6 = new HandheldAdNetwork(this);
+        painter = new AdScreenPainter(this);
     }
 
     /// <summary>The engine's own ad service: placements, readiness by placement, shows with a result.</summary>
@@ -166,6 +172,16 @@ public sealed class AdServices : EngineModule
         }
 
         Deliver();
+    }
+
+    /// <inheritdoc />
+    protected internal override void EndGui()
+    {
+        // Runs after the game's GUI pass and before the GUI closes it, so the overlay is the topmost window.
+        if (ActiveOverlay is not null || banners.Count > 0)
+        {
+            painter.Draw(Engine.Module<ImmediateGui>());
+        }
     }
 
     /// <inheritdoc />
