@@ -103,6 +103,21 @@ public sealed class ImmediateGuiTests
     }
 
     [Fact]
+    public void The_input_script_gui_command_clicks_by_text()
+    {
+        var fired = new List<string>();
+        OverlappingLayout(fired);
+        var script = InputScript.Parse("at 0.05 gui D\nat 0.1 gui C", out _)!;
+        for (var i = 0; i < 10; i++)
+        {
+            script.Apply(engine, engine.Time.UnscaledTimeAsDouble);
+            engine.Step(Frame);
+        }
+
+        Assert.Equal(["D", "C"], fired);
+    }
+
+    [Fact]
     public void Dragging_a_window_moves_the_rectangle_it_returns_and_buttons_inside_do_not_drag()
     {
         var rect = new Rect(100, 100, 200, 150);

@@ -156,6 +156,20 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void The_input_script_mouse_click_reaches_the_canvas()
+    {
+        UiFactory.CreateButton(canvas.Transform, "Home", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 60), "Home", handlers);
+        var script = InputScript.Parse("at 0.05 mouse 1200 50 click", out _)!;
+        for (var i = 0; i < 10; i++)
+        {
+            script.Apply(engine, engine.Time.UnscaledTimeAsDouble);
+            engine.Step(Frame);
+        }
+
+        Assert.Equal(["Home"], handlers.Calls);
+    }
+
+    [Fact]
     public void A_throwing_listener_is_logged_and_the_others_still_run()
     {
         var button = UiFactory.CreateButton(canvas.Transform, "b", Centre, Vector2.Zero, new Vector2(100, 50), "");
