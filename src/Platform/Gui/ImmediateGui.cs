@@ -29,6 +29,11 @@ public enum ScaleMode
 /// button is released over it. A press on a window's background inside its drag area drags the window.
 /// Scripted clicks (<see cref="QueueClick"/>, <see cref="ClickAt"/>) and typing (<see cref="TypeText"/>) act in the next pass.
 /// </para>
+/// <para>
+/// The GUI is drawn over the retained UI, so presses on its windows and controls do not reach the canvases or the
+/// joysticks. A module may draw in its own <c>EndGui</c> when its order is below this module's (100), which ends the
+/// pass in its <c>EndGui</c>.
+/// </para>
 /// </summary>
 public sealed class ImmediateGui : EngineModule, IScriptedGui
 {
@@ -169,6 +174,9 @@ public sealed class ImmediateGui : EngineModule, IScriptedGui
             typed.Add(ch);
         }
     }
+
+    /// <summary>True when a GUI point lies on a window or an interactive control of the last pass.</summary>
+    public bool IsOverGui(Vector2 point) => HitTest(point, out var window) is not null || window != ScreenWindow;
 
     /// <summary>Draws a box with an optional title.</summary>
     public void Box(Rect rect, string text = "", GuiStyle? style = null) => Box(rect, new GuiContent(text), style);

@@ -11,7 +11,7 @@ public readonly record struct Gesture(int FingerCount, Vector2 Position, Vector2
 /// Touch gestures made from the mouse on the desktop: the left button is one finger, the right two, the middle three.
 /// A touch raises <see cref="TouchStart"/>, then every frame <see cref="TouchDown"/> (and <see cref="Swipe"/> when
 /// it moved), then <see cref="TouchUp"/>. Positions are in pixels from the bottom left, like the mouse; deltas have y
-/// up. A touch that begins on the UI or on an on-screen joystick belongs to them and raises nothing.
+/// up. A touch that begins on the UI, the GUI or an on-screen joystick belongs to them and raises nothing.
 /// </summary>
 public sealed class TouchGestures : EngineModule
 {
@@ -99,8 +99,14 @@ public sealed class TouchGestures : EngineModule
             return true;
         }
 
+        var screen = new Vector2(position.X, Engine.App.ScreenHeight - position.Y);
+        if (Engine.TryGetModule<Gui.ImmediateGui>() is { } gui && gui.IsOverGui(screen))
+        {
+            return true;
+        }
+
         var ui = Engine.TryGetModule<UiWorld>();
-        return ui is not null && (ui.PressOverUi || ui.IsOverUi(new Vector2(position.X, Engine.App.ScreenHeight - position.Y)));
+        return ui is not null && (ui.PressOverUi || ui.IsOverUi(screen));
     }
 
     private void Raise(Action<Gesture>? handler, Gesture gesture)

@@ -173,6 +173,10 @@ public sealed class TouchInput : EngineModule
         if (input.GetMouseButtonDown(0))
         {
             captured = null;
+            if (Engine.TryGetModule<Gui.ImmediateGui>() is { } gui && gui.IsOverGui(point))
+            {
+                return;
+            }
 
             // The last enabled stick is drawn on top, so it is asked first.
             for (var i = owners.Count - 1; i >= 0 && captured is null; i--)

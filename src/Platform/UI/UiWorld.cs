@@ -227,7 +227,12 @@ public sealed class UiWorld : EngineModule, IScriptedUi
         if (input.GetMouseButtonDown(0))
         {
             PressOverUi = false;
-            if (Engine.TryGetModule<TouchInput>() is not { PointerCaptured: true })
+            if (Engine.TryGetModule<ImmediateGui>() is { } gui && gui.IsOverGui(point))
+            {
+                // The GUI is drawn on top; its windows and buttons keep the press from the canvases below.
+                PressOverUi = true;
+            }
+            else if (Engine.TryGetModule<TouchInput>() is not { PointerCaptured: true })
             {
                 PressOverUi = HitTest(point, out var control);
                 if (control is not null && control.IsInteractable())

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Gui;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Tests.Gui;
@@ -166,6 +167,31 @@ public sealed class UiPointerTests
             engine.Step(Frame);
         }
 
+        Assert.Equal(["Home"], handlers.Calls);
+    }
+
+    [Fact]
+    public void A_press_on_a_gui_window_or_button_stays_with_the_gui_drawn_over_the_canvas()
+    {
+        UiFactory.CreateButton(canvas.Transform, "Home", Centre, Vector2.Zero, new Vector2(1280, 720), "", handlers);
+        var probe = engine.Create("overlay").AddComponent<Platform.Tests.Gui.GuiProbe>();
+        var closes = 0;
+        probe.Draw = gui =>
+        {
+            gui.Window(9, new Rect(100, 100, 300, 200), _ => { }, "Advertisement");
+            if (gui.Button(new Rect(900, 600, 100, 50), "Close"))
+            {
+                closes++;
+            }
+        };
+        engine.Step(Frame);
+
+        engine.ClickAt(200, 200);
+        engine.ClickAt(950, 620);
+        Assert.Equal(1, closes);
+        Assert.Empty(handlers.Calls);
+
+        engine.ClickAt(640, 50);
         Assert.Equal(["Home"], handlers.Calls);
     }
 
