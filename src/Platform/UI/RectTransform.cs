@@ -59,7 +59,7 @@ public sealed class RectTransform : Component
 
     /// <summary>
     /// The object's rectangle on screen, in pixels from the top left, from its canvas and parent chain (scale and
-    /// rotation ignored except for scale's effect on size and position); null when it is not under an enabled canvas.
+    /// rotation ignored except for scale's effect on size and position); null when no canvas is above it.
     /// </summary>
     public Rect? GetScreenRect()
     {
