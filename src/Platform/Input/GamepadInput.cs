@@ -2,8 +2,8 @@ using Platform.Core;
 
 namespace Platform.Input;
 
-/// <summary>Analogue inputs of a gamepad.</summary>
-public enum GamepadAxis
+/// <summary>Analogue inputs of a gamepad (named apart from the window library's own, which the desktop host also sees).</summary>
+public enum PadAxis
 {
 #pragma warning disable CS1591 // The names say it all.
     LeftX,
@@ -16,7 +16,7 @@ public enum GamepadAxis
 }
 
 /// <summary>Buttons of a gamepad (face buttons by position).</summary>
-public enum GamepadButton
+public enum PadButton
 {
 #pragma warning disable CS1591
     South,
@@ -46,34 +46,34 @@ public enum GamepadButton
 public sealed class GamepadInput : EngineModule, IAxisSource, IKeySource
 {
     private const int KeyCount = (int)Key.Mouse2 + 1;
-    private readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
-    private readonly bool[] buttons = new bool[Enum.GetValues<GamepadButton>().Length];
-    private readonly List<(string Name, GamepadAxis Axis, float Scale)> axisBindings = new();
-    private readonly List<(GamepadButton Button, Key Key)> buttonBindings = new();
+    private readonly float[] axes = new float[Enum.GetValues<PadAxis>().Length];
+    private readonly bool[] buttons = new bool[Enum.GetValues<PadButton>().Length];
+    private readonly List<(string Name, PadAxis Axis, float Scale)> axisBindings = new();
+    private readonly List<(PadButton Button, Key Key)> buttonBindings = new();
     private readonly bool[] heldKeys = new bool[KeyCount];
     private bool keysDirty = true;
 
     /// <summary>A gamepad with the default bindings.</summary>
     public GamepadInput()
     {
-        BindAxis("Horizontal", GamepadAxis.LeftX);
-        BindAxis("Vertical", GamepadAxis.LeftY);
-        BindAxis("Mouse X", GamepadAxis.RightX);
-        BindAxis("Mouse Y", GamepadAxis.RightY);
-        BindButton(GamepadButton.South, Key.Space);
-        BindButton(GamepadButton.South, Key.Return);
-        BindButton(GamepadButton.East, Key.Escape);
-        BindButton(GamepadButton.Start, Key.Escape);
-        BindButton(GamepadButton.West, Key.LeftControl);
-        BindButton(GamepadButton.West, Key.F);
-        BindButton(GamepadButton.North, Key.E);
-        BindButton(GamepadButton.LeftShoulder, Key.R);
-        BindButton(GamepadButton.RightShoulder, Key.LeftShift);
-        BindButton(GamepadButton.Back, Key.I);
-        BindButton(GamepadButton.DPadUp, Key.UpArrow);
-        BindButton(GamepadButton.DPadDown, Key.DownArrow);
-        BindButton(GamepadButton.DPadLeft, Key.LeftArrow);
-        BindButton(GamepadButton.DPadRight, Key.RightArrow);
+        BindAxis("Horizontal", PadAxis.LeftX);
+        BindAxis("Vertical", PadAxis.LeftY);
+        BindAxis("Mouse X", PadAxis.RightX);
+        BindAxis("Mouse Y", PadAxis.RightY);
+        BindButton(PadButton.South, Key.Space);
+        BindButton(PadButton.South, Key.Return);
+        BindButton(PadButton.East, Key.Escape);
+        BindButton(PadButton.Start, Key.Escape);
+        BindButton(PadButton.West, Key.LeftControl);
+        BindButton(PadButton.West, Key.F);
+        BindButton(PadButton.North, Key.E);
+        BindButton(PadButton.LeftShoulder, Key.R);
+        BindButton(PadButton.RightShoulder, Key.LeftShift);
+        BindButton(PadButton.Back, Key.I);
+        BindButton(PadButton.DPadUp, Key.UpArrow);
+        BindButton(PadButton.DPadDown, Key.DownArrow);
+        BindButton(PadButton.DPadLeft, Key.LeftArrow);
+        BindButton(PadButton.DPadRight, Key.RightArrow);
     }
 
     /// <summary>Whether a gamepad is plugged in; while false it contributes nothing.</summary>
@@ -83,10 +83,10 @@ public sealed class GamepadInput : EngineModule, IAxisSource, IKeySource
     public float DeadZone { get; set; } = 0.2f;
 
     /// <summary>Host side: an axis's raw value, clamped to [-1, 1].</summary>
-    public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    public void SetAxis(PadAxis axis, float value) => axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
     /// <summary>Host side: whether a button is held.</summary>
-    public void SetButton(GamepadButton button, bool held)
+    public void SetButton(PadButton button, bool held)
     {
         if (buttons[(int)button] != held)
         {
@@ -96,26 +96,26 @@ public sealed class GamepadInput : EngineModule, IAxisSource, IKeySource
     }
 
     /// <summary>An axis's raw value.</summary>
-    public float GetRawAxis(GamepadAxis axis) => axes[(int)axis];
+    public float GetRawAxis(PadAxis axis) => axes[(int)axis];
 
     /// <summary>Whether a button is held.</summary>
-    public bool IsHeld(GamepadButton button) => buttons[(int)button];
+    public bool IsHeld(PadButton button) => buttons[(int)button];
 
     /// <summary>Feeds a named axis from a gamepad axis (several may feed one name; they add up).</summary>
-    public void BindAxis(string name, GamepadAxis axis, float scale = 1f) => axisBindings.Add((name, axis, scale));
+    public void BindAxis(string name, PadAxis axis, float scale = 1f) => axisBindings.Add((name, axis, scale));
 
     /// <summary>Forgets every gamepad axis feeding a name.</summary>
     public void ClearAxis(string name) => axisBindings.RemoveAll(b => b.Name == name);
 
     /// <summary>Makes a button hold a key (a button may hold several).</summary>
-    public void BindButton(GamepadButton button, Key key)
+    public void BindButton(PadButton button, Key key)
     {
         buttonBindings.Add((button, key));
         keysDirty = true;
     }
 
     /// <summary>Forgets every key a button holds.</summary>
-    public void ClearButton(GamepadButton button)
+    public void ClearButton(PadButton button)
     {
         buttonBindings.RemoveAll(b => b.Button == button);
         keysDirty = true;

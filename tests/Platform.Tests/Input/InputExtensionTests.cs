@@ -15,8 +15,8 @@ public sealed class InputExtensionTests
     public void A_gamepad_feeds_the_named_axes_past_its_dead_zone_only_while_connected()
     {
         var pad = engine.Module<GamepadInput>();
-        pad.SetAxis(GamepadAxis.LeftX, 0.6f);
-        pad.SetAxis(GamepadAxis.RightY, -0.1f);
+        pad.SetAxis(PadAxis.LeftX, 0.6f);
+        pad.SetAxis(PadAxis.RightY, -0.1f);
         engine.Step(Frame);
         Assert.Equal(0f, engine.Input.GetAxis("Horizontal"));
 
@@ -27,8 +27,8 @@ public sealed class InputExtensionTests
         Assert.Equal(0f, engine.Input.GetAxis("Mouse Y"));
 
         pad.ClearAxis("Horizontal");
-        pad.BindAxis("Horizontal", GamepadAxis.RightX, -1f);
-        pad.SetAxis(GamepadAxis.RightX, 0.5f);
+        pad.BindAxis("Horizontal", PadAxis.RightX, -1f);
+        pad.SetAxis(PadAxis.RightX, 0.5f);
         engine.Step(Frame);
         Assert.Equal(-0.5f, engine.Input.GetAxisRaw("Horizontal"));
     }
@@ -38,7 +38,7 @@ public sealed class InputExtensionTests
     {
         var pad = engine.Module<GamepadInput>();
         pad.Connected = true;
-        pad.SetButton(GamepadButton.South, true);
+        pad.SetButton(PadButton.South, true);
         engine.Step(Frame);
         Assert.True(engine.Input.GetKeyDown(Key.Space));
         Assert.True(engine.Input.GetButtonDown("Jump"));
@@ -48,13 +48,13 @@ public sealed class InputExtensionTests
         Assert.True(engine.Input.GetKey(Key.Space));
         Assert.False(engine.Input.GetKeyDown(Key.Space));
 
-        pad.SetButton(GamepadButton.South, false);
+        pad.SetButton(PadButton.South, false);
         engine.Step(Frame);
         Assert.True(engine.Input.GetKeyUp(Key.Space));
 
-        pad.ClearButton(GamepadButton.North);
-        pad.BindButton(GamepadButton.North, Key.K);
-        pad.SetButton(GamepadButton.North, true);
+        pad.ClearButton(PadButton.North);
+        pad.BindButton(PadButton.North, Key.K);
+        pad.SetButton(PadButton.North, true);
         engine.Step(Frame);
         Assert.Equal((true, false), (engine.Input.GetKey(Key.K), engine.Input.GetKey(Key.E)));
 
