@@ -101,6 +101,9 @@ public abstract class Component : EngineObject
     /// <summary>Application services (quit, links, orientation, cursor).</summary>
     protected ApplicationServices App => Engine.App;
 
+    /// <summary>The 3D physics: queries, layers, gravity.</summary>
+    protected PhysicsWorld Physics => Engine.Module<PhysicsWorld>();
+
     /// <summary>The immediate-mode GUI that the GUI pass draws with.</summary>
     protected ImmediateGui Gui => Engine.Module<ImmediateGui>();
 

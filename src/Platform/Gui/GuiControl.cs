@@ -81,6 +81,9 @@ public readonly record struct GuiControl
     /// <summary>Position among the interactive controls of its window in the pass (identity across passes), -1 for the others.</summary>
     public int Ordinal { get; init; }
 
+    /// <summary>How a picture fills the rectangle (pictures drawn with <see cref="ImmediateGui.DrawTexture"/>).</summary>
+    public ScaleMode ScaleMode { get; init; }
+
     /// <summary>Paint layer: 0 for the screen, then 1, 2... for the windows in the order they were drawn.</summary>
     public int Layer { get; init; }
 }

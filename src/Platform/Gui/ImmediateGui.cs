@@ -199,10 +199,10 @@ public sealed class ImmediateGui : EngineModule, IScriptedGui
     /// <summary>Draws a picture (nothing for null).</summary>
     public void DrawTexture(Rect rect, Texture? image, ScaleMode mode = ScaleMode.StretchToFill)
     {
-        _ = mode;
         if (image is not null)
         {
             Record(GuiControlKind.Texture, rect, new GuiContent(image), skin.Label, false, false, -1);
+            building[^1] = building[^1] with { ScaleMode = mode };
         }
     }
 

@@ -3,9 +3,15 @@ using Platform.Core;
 
 namespace Platform.Physics;
 
-/// <summary>What a character mover reports for each collider its move touched.</summary>
+/// <summary>
+/// What a character mover reports for each collider its move touched. The mover reuses one instance for its reports, so
+/// read what you need inside the callback.
+/// </summary>
 public sealed class ControllerColliderHit
 {
+    /// <summary>The mover that made the move.</summary>
+    public CharacterController Controller { get; internal set; } = null!;
+
     /// <summary>The collider that was hit.</summary>
     public Collider Collider { get; internal set; } = null!;
 
@@ -15,10 +21,13 @@ public sealed class ControllerColliderHit
     /// <summary>The hit collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The hit collider's rigid body, or null when it is static.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
     /// <summary>The contact point in world space.</summary>
     public Vector3 Point { get; internal set; }
 
-    /// <summary>The surface normal at the contact.</summary>
+    /// <summary>The surface normal at the contact, facing the mover.</summary>
     public Vector3 Normal { get; internal set; }
 
     /// <summary>The direction of the move that made the contact.</summary>
