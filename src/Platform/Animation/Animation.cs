@@ -28,6 +28,9 @@ public sealed class Animation : Component
     [NonSerialized]
     private bool registered;
 
+    [NonSerialized]
+    private bool changed;
+
     /// <summary>The clip played by <see cref="Play()"/> and on enable when <see cref="PlayAutomatically"/>.</summary>
     public AnimationClip? Clip { get; set; }
 
@@ -59,6 +62,9 @@ public sealed class Animation : Component
 
     /// <summary>The state of a name, or null.</summary>
     public AnimationState? this[string name] => FindState(name);
+
+    /// <summary>True when clips were started, faded or stopped since the last evaluation.</summary>
+    public bool HasPendingChanges => changed;
 
     /// <summary>Adds a clip under its own name (replacing the clip of a state of that name).</summary>
     public AnimationState AddClip(AnimationClip clip) => AddClip(clip, clip.Name);
@@ -145,6 +151,7 @@ public sealed class Animation : Component
         }
 
         StartNow(s, mode);
+        changed = true;
         return true;
     }
 
@@ -155,6 +162,7 @@ public sealed class Animation : Component
         if (s is not null)
         {
             FadeIn(s, fadeLength, mode);
+            changed = true;
         }
     }
 
@@ -169,6 +177,7 @@ public sealed class Animation : Component
 
         Wake(s);
         FadeTo(s, targetWeight, fadeLength, targetWeight <= 0f);
+        changed = true;
     }
 
     /// <summary>Plays a fresh copy of a clip once the others finish, or at once with <see cref="QueueMode.PlayNow"/>.</summary>
@@ -186,6 +195,8 @@ public sealed class Animation : Component
         {
             s.Halt();
         }
+
+        changed = true;
     }
 
     /// <summary>Stops and rewinds a clip and its queued copies.</summary>
@@ -198,6 +209,8 @@ public sealed class Animation : Component
                 s.Halt();
             }
         }
+
+        changed = true;
     }
 
     /// <summary>Rewinds a clip to its start.</summary>
@@ -225,6 +238,7 @@ public sealed class Animation : Component
     /// <summary>Evaluates now by <paramref name="deltaTime"/> seconds (the module does this every frame).</summary>
     public void Evaluate(float deltaTime)
     {
+        changed = false;
         StartWaiting();
         for (var i = 0; i < states.Count; i++)
         {
@@ -427,6 +441,7 @@ public sealed class Animation : Component
             copy.QueuedMode = mode;
         }
 
+        changed = true;
         return copy;
     }
 

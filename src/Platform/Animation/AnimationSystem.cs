@@ -5,7 +5,9 @@ namespace Platform.Animation;
 /// <summary>
 /// The animation module: evaluates every enabled animator and clip player once a frame, after the components'
 /// updates and before routines and late updates, in the order they were enabled. Scaled time drives them, except
-/// animators on <see cref="AnimatorUpdateMode.UnscaledTime"/>.
+/// animators on <see cref="AnimatorUpdateMode.UnscaledTime"/>. Those asked to play something later in the frame (by
+/// a routine, a delayed call or a late update) are evaluated once more, without advancing time, after the late
+/// updates, so the frame that is drawn already shows the new state's first pose.
 /// </summary>
 public sealed class AnimationSystem : EngineModule
 {
@@ -67,6 +69,28 @@ public sealed class AnimationSystem : EngineModule
             animators.RemoveAll(static a => a is null);
             players.RemoveAll(static p => p is null);
             holes = false;
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void AfterLateUpdate()
+    {
+        for (var i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (a is not null && a.IsActiveAndEnabled && a.HasPendingRequest)
+            {
+                Run(a, 0f);
+            }
+        }
+
+        for (var i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            if (p is not null && p.IsActiveAndEnabled && p.HasPendingChanges)
+            {
+                Run(p, 0f);
+            }
         }
     }
 

@@ -13,7 +13,9 @@ namespace Platform.Animation;
 /// (<c>OnAnimatorIK(layer)</c> on the object's components, then the limb solve). Late updates see the finished pose.
 /// <para>
 /// A play request takes effect at the next evaluation: <see cref="GetCurrentStateInfo"/> read in the same frame as the
-/// request still describes the state before it. During a blend the current state is the one being left and
+/// request still describes the state before it. A request made after the frame's evaluation (in a routine, a delayed
+/// call, a late update or a state behaviour) is taken up by one more evaluation, without advancing time, after the late
+/// updates, so the drawn frame shows the new state's first pose. During a blend the current state is the one being left and
 /// <see cref="GetNextStateInfo"/> the one being entered. Parameters keep their values across disable and enable; the
 /// layers go back to their default states when the animator is enabled again (unless <see cref="KeepStateOnDisable"/>).
 /// </para>
@@ -52,6 +54,9 @@ public sealed class Animator : Component
 
     [NonSerialized]
     private bool limbsTracked;
+
+    [NonSerialized]
+    private bool wasDisabled;
 
     /// <summary>The state machine played (setting it starts every layer in its default state).</summary>
     public AnimatorController? Controller
@@ -442,6 +447,28 @@ public sealed class Animator : Component
         EnsureRuntime();
     }
 
+    /// <summary>True when a play or cross-fade request waits for the next evaluation.</summary>
+    public bool HasPendingRequest
+    {
+        get
+        {
+            if (runtime is null)
+            {
+                return false;
+            }
+
+            foreach (var l in runtime.Layers)
+            {
+                if (l.Pending.Kind != RequestKind.None)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Evaluates now by <paramref name="deltaTime"/> seconds (the module does this every frame).</summary>
     public void Evaluate(float deltaTime)
     {
@@ -517,7 +544,8 @@ public sealed class Animator : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        if (!KeepStateOnDisable && runtime is not null)
+        // Only a return from being disabled starts over: requests made while the object was being built stand.
+        if (wasDisabled && !KeepStateOnDisable && runtime is not null)
         {
             foreach (var l in runtime.Layers)
             {
@@ -533,6 +561,7 @@ public sealed class Animator : Component
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
+        wasDisabled = true;
         if (registered)
         {
             Engine.Module<AnimationSystem>().Remove(this);

@@ -39,6 +39,33 @@ public sealed class AnimatorStateMachineTests
     }
 
     [Fact]
+    public void A_play_asked_for_after_the_evaluation_is_drawn_the_same_frame_without_advancing_time()
+    {
+        var (a, _) = Make((_, l) =>
+        {
+            l.AddState("Idle", TestRig.Hold("idle", 0f));
+            l.AddState("fail", TestRig.Swing("fail", 0.3f, 90f, WrapMode.Once));
+        });
+        engine.Step(Frame);
+        var asker = a.GameObject.AddComponent<LateAsker>();
+        string? seenRightAfter = null;
+        asker.Ask = () =>
+        {
+            a.Play("fail");
+            seenRightAfter = a.GetCurrentStateInfo(0).Name;
+        };
+
+        engine.Step(Frame);
+
+        Assert.Equal("Idle", seenRightAfter);
+        Assert.True(a.GetCurrentStateInfo(0).IsName("fail"));
+        Assert.Equal(0f, a.GetCurrentStateInfo(0).NormalizedTime);
+        Assert.Equal(0f, TestRig.ArmAngle(a.GameObject), 3);
+        engine.Step(Frame);
+        Assert.Equal(Frame / 0.3f, a.GetCurrentStateInfo(0).NormalizedTime, 4);
+    }
+
+    [Fact]
     public void Play_without_a_time_lets_a_playing_state_carry_on_and_with_a_time_restarts_it()
     {
         var (a, _) = Make((_, l) => l.AddState("Walk", TestRig.Swing("walk", 1f, 30f)));
@@ -301,5 +328,36 @@ public sealed class AnimatorStateMachineTests
 
         Assert.True(a.GetCurrentStateInfo(0).IsName("Closed"));
         Assert.True(a.GetBool("Open"));
+    }
+
+    [Fact]
+    public void A_play_asked_for_while_the_object_is_being_built_is_kept_when_it_wakes()
+    {
+        var c = new AnimatorController();
+        var layer = c.AddLayer("Base Layer");
+        layer.AddState("Idle", TestRig.Hold("idle", 0f));
+        layer.AddState("Sitting", TestRig.Hold("sit", 70f));
+        Animator a;
+        using (engine.Construct())
+        {
+            a = TestRig.Animate(TestRig.Arm(engine), c);
+            a.Play("Sitting");
+        }
+
+        engine.Step(Frame);
+
+        Assert.True(a.GetCurrentStateInfo(0).IsName("Sitting"));
+        Assert.Equal(70f, TestRig.ArmAngle(a.GameObject), 2);
+    }
+
+    private sealed class LateAsker : Component
+    {
+        public Action? Ask;
+
+        protected internal override void LateUpdate()
+        {
+            Ask?.Invoke();
+            Ask = null;
+        }
     }
 }

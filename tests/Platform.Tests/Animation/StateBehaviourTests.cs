@@ -59,19 +59,21 @@ public sealed class StateBehaviourTests
     }
 
     [Fact]
-    public void A_request_made_inside_a_behaviour_is_taken_up_at_the_next_evaluation()
+    public void A_request_made_inside_a_behaviour_waits_for_the_evaluation_to_finish_and_shows_in_the_same_frame()
     {
         var c = new AnimatorController();
         var layer = c.AddLayer("Base Layer");
-        layer.AddState("First", TestRig.Hold("first", 0f)).AddBehaviour(new Redirect { To = "Second" });
+        var redirect = layer.AddState("First", TestRig.Hold("first", 0f)).AddBehaviour(new Redirect { To = "Second" });
         layer.AddState("Second", TestRig.Hold("second", 45f));
         var a = TestRig.Animate(TestRig.Arm(engine), c);
 
         engine.Step(1f / 60f);
-        Assert.True(a.GetCurrentStateInfo(0).IsName("First"));
-        engine.Step(1f / 60f);
+
+        var copy = a.GetBehaviour<Redirect>()!;
+        Assert.Equal("First", copy.StateWhenAsked);
         Assert.True(a.GetCurrentStateInfo(0).IsName("Second"));
         Assert.Equal(45f, TestRig.ArmAngle(a.GameObject), 2);
+        Assert.Null(redirect.StateWhenAsked);
     }
 
     [Fact]
@@ -134,8 +136,13 @@ public sealed class StateBehaviourTests
     private sealed class Redirect : StateBehaviour
     {
         public string To = "";
+        public string? StateWhenAsked;
 
-        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => animator.Play(To);
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+        {
+            animator.Play(To);
+            StateWhenAsked ??= animator.GetCurrentStateInfo(layerIndex).Name;
+        }
     }
 
     private sealed class Throwing : StateBehaviour
