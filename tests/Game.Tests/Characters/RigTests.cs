@@ -40,6 +40,17 @@ public sealed class RigTests
         Assert.True(rig.Transform.Find(HumanoidRig.LeftHand)!.Position.X < 0f);
     }
 
+    [Fact]
+    public void A_death_body_keeps_its_bones_under_Reference_with_the_hips_first_and_no_animator()
+    {
+        var body = HumanoidRig.BuildDeathBody(engine, "Corpse", HumanoidLook.Enemy);
+
+        var reference = body.Transform.Find("Reference")!;
+        Assert.Equal("Hips", reference.GetChild(0).Name);
+        Assert.NotNull(reference.Find(HumanoidRig.RightFoot));
+        Assert.Null(body.GetComponentInChildren<Animator>());
+    }
+
     public static TheoryData<string> HumanoidClipNames => new(HumanoidClips.All.Select(c => c.Name));
 
     public static TheoryData<string> QuadrupedClipNames => new(QuadrupedClips.All.Select(c => c.Name));

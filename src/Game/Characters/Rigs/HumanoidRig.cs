@@ -80,46 +80,65 @@ public static class HumanoidRig
         using (engine.Construct())
         {
             var root = engine.Create(name, parent);
-            var skin = Material.Lit(look.Skin, "Skin");
-            var hair = Material.Lit(look.Hair, "Hair");
-            var shirt = Material.Lit(look.Shirt, "Shirt");
-            var trousers = Material.Lit(look.Trousers, "Trousers");
-            var shoes = Material.Lit(look.Shoes, "Shoes");
-
-            var hips = Bone(engine, root.Transform, HumanBodyBones.Hips, new Vector3(0f, HipsHeight, 0f));
-            RigParts.Part(engine, hips, Mesh.Box, trousers, new Vector3(0f, -0.02f, 0f), new Vector3(0.32f, 0.16f, 0.2f));
-            var spine = Bone(engine, hips, HumanBodyBones.Spine, new Vector3(0f, 0.1f, 0f));
-            RigParts.Part(engine, spine, Mesh.Box, shirt, new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.22f, 0.18f));
-            var chest = Bone(engine, spine, HumanBodyBones.Chest, new Vector3(0f, 0.2f, 0f));
-            RigParts.Part(engine, chest, Mesh.Box, shirt, new Vector3(0f, 0.14f, 0f), new Vector3(0.4f, 0.3f, 0.22f));
-            var neck = Bone(engine, chest, HumanBodyBones.Neck, new Vector3(0f, 0.28f, 0f));
-            RigParts.Part(engine, neck, Mesh.Cylinder, skin, new Vector3(0f, 0.04f, 0f), new Vector3(0.09f, 0.05f, 0.09f));
-            var head = Bone(engine, neck, HumanBodyBones.Head, new Vector3(0f, 0.08f, 0f));
-            RigParts.Part(engine, head, Mesh.Sphere, skin, new Vector3(0f, 0.12f, 0f), new Vector3(0.22f, 0.25f, 0.23f));
-            RigParts.Part(engine, head, Mesh.Sphere, hair, new Vector3(0f, 0.17f, -0.02f), new Vector3(0.23f, 0.17f, 0.23f), "Hair");
-            RigParts.Part(engine, head, Mesh.Box, skin, new Vector3(0f, 0.1f, 0.115f), new Vector3(0.04f, 0.06f, 0.05f), "Nose");
-
-            foreach (var (left, side) in new[] { (true, -1f), (false, 1f) })
-            {
-                var upperArm = Bone(engine, chest, left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm, new Vector3(side * 0.245f, 0.25f, 0f));
-                Limb(engine, upperArm, shirt, UpperArmLength, 0.11f);
-                var lowerArm = Bone(engine, upperArm, left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm, new Vector3(0f, -UpperArmLength, 0f));
-                Limb(engine, lowerArm, skin, LowerArmLength, 0.09f);
-                var hand = Bone(engine, lowerArm, left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand, new Vector3(0f, -LowerArmLength, 0f));
-                RigParts.Part(engine, hand, Mesh.Box, skin, new Vector3(0f, -0.05f, 0.01f), new Vector3(0.06f, 0.1f, 0.08f));
-
-                var upperLeg = Bone(engine, hips, left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg, new Vector3(side * 0.1f, -0.06f, 0f));
-                Limb(engine, upperLeg, trousers, UpperLegLength, 0.15f);
-                var lowerLeg = Bone(engine, upperLeg, left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg, new Vector3(0f, -UpperLegLength, 0f));
-                Limb(engine, lowerLeg, trousers, LowerLegLength, 0.12f);
-                var foot = Bone(engine, lowerLeg, left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot, new Vector3(0f, -LowerLegLength, 0f));
-                RigParts.Part(engine, foot, Mesh.Box, shoes, new Vector3(0f, -0.035f, 0.05f), new Vector3(0.11f, 0.07f, 0.25f));
-            }
-
+            Body(engine, root.Transform, look);
             var animator = root.AddComponent<Animator>();
             animator.Avatar = Avatar.Humanoid();
             animator.Controller = controller;
             return root;
+        }
+    }
+
+    /// <summary>
+    /// Builds the body a dead fighter is replaced by: the same parts with the bones under a child "Reference" whose
+    /// first child is the hips, and no animator. The physics layer gives its bones bodies and joints; each bone's
+    /// "&lt;bone&gt; Mesh" child has the position and size a collider of that segment wants.
+    /// </summary>
+    public static GameObject BuildDeathBody(Engine engine, string name, HumanoidLook look, Transform? parent = null)
+    {
+        using (engine.Construct())
+        {
+            var root = engine.Create(name, parent);
+            Body(engine, engine.Create("Reference", root.Transform).Transform, look);
+            return root;
+        }
+    }
+
+    private static void Body(Engine engine, Transform root, HumanoidLook look)
+    {
+        var skin = Material.Lit(look.Skin, "Skin");
+        var hair = Material.Lit(look.Hair, "Hair");
+        var shirt = Material.Lit(look.Shirt, "Shirt");
+        var trousers = Material.Lit(look.Trousers, "Trousers");
+        var shoes = Material.Lit(look.Shoes, "Shoes");
+
+        var hips = Bone(engine, root, HumanBodyBones.Hips, new Vector3(0f, HipsHeight, 0f));
+        RigParts.Part(engine, hips, Mesh.Box, trousers, new Vector3(0f, -0.02f, 0f), new Vector3(0.32f, 0.16f, 0.2f));
+        var spine = Bone(engine, hips, HumanBodyBones.Spine, new Vector3(0f, 0.1f, 0f));
+        RigParts.Part(engine, spine, Mesh.Box, shirt, new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.22f, 0.18f));
+        var chest = Bone(engine, spine, HumanBodyBones.Chest, new Vector3(0f, 0.2f, 0f));
+        RigParts.Part(engine, chest, Mesh.Box, shirt, new Vector3(0f, 0.14f, 0f), new Vector3(0.4f, 0.3f, 0.22f));
+        var neck = Bone(engine, chest, HumanBodyBones.Neck, new Vector3(0f, 0.28f, 0f));
+        RigParts.Part(engine, neck, Mesh.Cylinder, skin, new Vector3(0f, 0.04f, 0f), new Vector3(0.09f, 0.05f, 0.09f));
+        var head = Bone(engine, neck, HumanBodyBones.Head, new Vector3(0f, 0.08f, 0f));
+        RigParts.Part(engine, head, Mesh.Sphere, skin, new Vector3(0f, 0.12f, 0f), new Vector3(0.22f, 0.25f, 0.23f));
+        RigParts.Part(engine, head, Mesh.Sphere, hair, new Vector3(0f, 0.17f, -0.02f), new Vector3(0.23f, 0.17f, 0.23f), "Hair");
+        RigParts.Part(engine, head, Mesh.Box, skin, new Vector3(0f, 0.1f, 0.115f), new Vector3(0.04f, 0.06f, 0.05f), "Nose");
+
+        foreach (var (left, side) in new[] { (true, -1f), (false, 1f) })
+        {
+            var upperArm = Bone(engine, chest, left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm, new Vector3(side * 0.245f, 0.25f, 0f));
+            Limb(engine, upperArm, shirt, UpperArmLength, 0.11f);
+            var lowerArm = Bone(engine, upperArm, left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm, new Vector3(0f, -UpperArmLength, 0f));
+            Limb(engine, lowerArm, skin, LowerArmLength, 0.09f);
+            var hand = Bone(engine, lowerArm, left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand, new Vector3(0f, -LowerArmLength, 0f));
+            RigParts.Part(engine, hand, Mesh.Box, skin, new Vector3(0f, -0.05f, 0.01f), new Vector3(0.06f, 0.1f, 0.08f));
+
+            var upperLeg = Bone(engine, hips, left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg, new Vector3(side * 0.1f, -0.06f, 0f));
+            Limb(engine, upperLeg, trousers, UpperLegLength, 0.15f);
+            var lowerLeg = Bone(engine, upperLeg, left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg, new Vector3(0f, -UpperLegLength, 0f));
+            Limb(engine, lowerLeg, trousers, LowerLegLength, 0.12f);
+            var foot = Bone(engine, lowerLeg, left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot, new Vector3(0f, -LowerLegLength, 0f));
+            RigParts.Part(engine, foot, Mesh.Box, shoes, new Vector3(0f, -0.035f, 0.05f), new Vector3(0.11f, 0.07f, 0.25f));
         }
     }
 
