@@ -44,20 +44,17 @@ public sealed class Animation : Component
     public IReadOnlyList<AnimationState> States => states;
 
     /// <summary>True while any clip plays.</summary>
-    public bool IsPlaying
+    public bool IsPlaying()
     {
-        get
+        foreach (var s in states)
         {
-            foreach (var s in states)
+            if (s.Enabled)
             {
-                if (s.Enabled)
-                {
-                    return true;
-                }
+                return true;
             }
-
-            return false;
         }
+
+        return false;
     }
 
     /// <summary>The state of a name, or null.</summary>
@@ -112,7 +109,7 @@ public sealed class Animation : Component
     }
 
     /// <summary>True while the named clip (or a queued copy of it) plays.</summary>
-    public bool IsPlayingClip(string name)
+    public bool IsPlaying(string name)
     {
         foreach (var s in states)
         {

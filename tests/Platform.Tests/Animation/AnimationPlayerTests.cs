@@ -37,8 +37,8 @@ public sealed class AnimationPlayerTests
             Assert.Equal(1f, p.States.Where(s => s.Enabled).Sum(s => s.Weight), 4);
         }
 
-        Assert.False(p.IsPlayingClip("idle"));
-        Assert.False(p.IsPlayingClip("walk"));
+        Assert.False(p.IsPlaying("idle"));
+        Assert.False(p.IsPlaying("walk"));
         Assert.Equal(90f, TestRig.ArmAngle(p.GameObject), 2);
     }
 
@@ -54,7 +54,7 @@ public sealed class AnimationPlayerTests
 
         engine.StepSeconds(0.625f);
 
-        Assert.Equal(playing, p.IsPlayingClip("jump"));
+        Assert.Equal(playing, p.IsPlaying("jump"));
         if (playing)
         {
             Assert.Equal(angle, TestRig.ArmAngle(p.GameObject), 0);
@@ -71,11 +71,11 @@ public sealed class AnimationPlayerTests
 
         p.Play("hurt");
         engine.StepSeconds(0.25f);
-        Assert.True(p.IsPlayingClip("walk"));
+        Assert.True(p.IsPlaying("walk"));
         Assert.InRange(TestRig.ArmAngle(p.GameObject), 50f, 70f);
 
         engine.StepSeconds(0.2f);
-        Assert.False(p.IsPlayingClip("hurt"));
+        Assert.False(p.IsPlaying("hurt"));
         Assert.Equal(20f, TestRig.ArmAngle(p.GameObject), 2);
     }
 
@@ -95,7 +95,7 @@ public sealed class AnimationPlayerTests
         Assert.True(copy.IsQueuedCopy);
         Assert.False(p["hurt"]!.Enabled);
         Assert.Equal(Frame, copy.Time, 4);
-        Assert.True(p.IsPlayingClip("hurt"));
+        Assert.True(p.IsPlaying("hurt"));
 
         engine.StepSeconds(1.1f);
         var again = p.PlayQueued("hurt", QueueMode.PlayNow);
@@ -114,7 +114,7 @@ public sealed class AnimationPlayerTests
         engine.StepSeconds(0.4f);
 
         Assert.True(queued.Enabled);
-        Assert.False(p.IsPlayingClip("attack"));
+        Assert.False(p.IsPlaying("attack"));
         Assert.Equal(5f, TestRig.ArmAngle(p.GameObject), 2);
     }
 
@@ -147,7 +147,7 @@ public sealed class AnimationPlayerTests
         }
 
         engine.Step(Frame);
-        Assert.True(p.IsPlayingClip("idle"));
+        Assert.True(p.IsPlaying("idle"));
         Assert.Equal(15f, TestRig.ArmAngle(rig), 2);
 
         Assert.False(p.Play("missing"));
