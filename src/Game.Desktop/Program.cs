@@ -1,3 +1,5 @@
+using Platform.Core;
+using Platform.Desktop.Hosting;
 using Platform.Hosting;
 
 namespace Game.Desktop;
@@ -22,15 +24,35 @@ public static class Program
             return 2;
         }
 
+        if (options.ListScenes)
+        {
+            using var engine = new Engine();
+            GameSetup.Install(engine);
+            var index = 0;
+            foreach (var name in engine.Scenes.Names)
+            {
+                Console.WriteLine(index++ + " " + name);
+            }
+
+            return 0;
+        }
+
         if (options.Bench)
         {
             return FrameLoopBench.Run(options);
         }
 
-        if (!options.Headless)
+        // Refuse before anything is opened or written: without a display the window library would crash the process.
+        if ((options.BenchRender || !options.Headless) && !DisplayProbe.CanOpenDisplay(out var why))
         {
-            Console.Error.WriteLine("error: the window host is not available in this build; run with --headless.");
+            Console.Error.WriteLine("error: cannot open the game window: " + why + ".");
+            Console.Error.WriteLine("Run with --headless to play without a window.");
             return 2;
+        }
+
+        if (options.BenchRender)
+        {
+            return RenderBench.Run(options);
         }
 
         using var session = HostSession.Open(options, GameSetup.Install, GameSetup.DataFolder, out error);
@@ -40,6 +62,6 @@ public static class Program
             return 2;
         }
 
-        return HeadlessHost.Run(session);
+        return options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Game.Scenes;
 
@@ -12,10 +13,27 @@ public static class StartScene
     /// <summary>Builds the scene.</summary>
     public static void Build(Engine engine)
     {
+        var camera = engine.Create("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 3f, -3f);
+        camera.Transform.LookAt(new Vector3(0f, 0.6f, 6f));
+
+        var sun = engine.Create("Sun");
+        sun.AddComponent<Light>().Kind = LightKind.Directional;
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+
+        var ground = engine.Create("Ground");
+        ground.Transform.LocalScale = new Vector3(4f, 1f, 4f);
+        ground.AddComponent<MeshRenderer>().Set(Mesh.Plane, Material.Lit(new Color(0.42f, 0.5f, 0.4f), "Ground"));
+
+        Mesh[] shapes = [Mesh.Box, Mesh.Sphere, Mesh.Capsule, Mesh.Cylinder, Mesh.Box];
+        Color[] colours = [new(0.85f, 0.3f, 0.25f), new(0.95f, 0.75f, 0.2f), new(0.3f, 0.7f, 0.35f), new(0.25f, 0.5f, 0.9f), new(0.7f, 0.35f, 0.8f)];
         for (var i = 0; i < 5; i++)
         {
             var go = engine.Create("Spinner " + i);
-            go.Transform.Position = new Vector3((i - 2) * 2f, 0.5f, 6f);
+            go.Transform.Position = new Vector3((i - 2) * 2f, shapes[i].BoundsSize.Y * 0.5f, 6f);
+            go.AddComponent<MeshRenderer>().Set(shapes[i], Material.Lit(colours[i], "Spinner " + i));
             var spinner = go.AddComponent<Spinner>();
             spinner.degreesPerSecond = 30f + (15f * i);
         }

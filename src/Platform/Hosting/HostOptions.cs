@@ -41,9 +41,15 @@ public sealed class HostOptions
     /// <summary>Runs the frame-loop benchmark instead of the game.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>Runs the window renderer's benchmark instead of the game.</summary>
+    public bool BenchRender { get; set; }
+
+    /// <summary>Prints the build list and exits.</summary>
+    public bool ListScenes { get; set; }
+
     /// <summary>Usage text for errors and --help.</summary>
     public const string Usage =
-        "Options: --headless  --scene NAME|INDEX  --frames N  --data-dir DIR  --set KEY=VALUE  --input FILE  --seed N  --log FILE  --dump FILE  --screenshot FILE  --delta SECONDS  --bench";
+        "Options: --headless  --scene NAME|INDEX  --frames N  --data-dir DIR  --set KEY=VALUE  --input FILE  --seed N  --log FILE  --dump FILE  --screenshot FILE  --delta SECONDS  --bench  --bench-render  --list-scenes";
 
     /// <summary>Parses the command line; on failure returns null and an error message.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -72,6 +78,12 @@ public sealed class HostOptions
                         break;
                     case "--bench":
                         o.Bench = true;
+                        break;
+                    case "--bench-render":
+                        o.BenchRender = true;
+                        break;
+                    case "--list-scenes":
+                        o.ListScenes = true;
                         break;
                     case "--scene":
                         o.Scene = Next();

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Platform.Input;
+using Raylib_cs;
+
+namespace Platform.Desktop.Input;
+
+/// <summary>
+/// Feeds the engine's input state from raylib before each frame. Keys are written only when their physical state
+/// changes, so an input script's held keys and the real keyboard can share one run; a tap shorter than a frame still
+/// shows as one frame down. The mouse position goes in with its origin at the bottom left.
+/// </summary>
+public sealed class RaylibInput
+{
+    private const int KeyCount = (int)Key.Mouse2 + 1;
+    private readonly InputState input;
+    private readonly bool[] physical = new bool[KeyCount];
+    private Vector2 lastMouse = new(float.NaN);
+
+    private readonly RaylibGamepad gamepad;
+
+    /// <summary>Feeds the engine's input state and its gamepad.</summary>
+    public RaylibInput(Platform.Core.Engine engine)
+    {
+        input = engine.Input;
+        gamepad = new RaylibGamepad(engine);
+    }
+
+    /// <summary>Reads keyboard, mouse and gamepad; call once before each frame, after raylib polled its events.</summary>
+    public void Poll(int screenHeight, bool focused)
+    {
+        if (!focused)
+        {
+            // Keys released while another window had focus never report; let go of everything.
+            if (Array.IndexOf(physical, true) >= 0)
+            {
+                Array.Clear(physical);
+                input.ReleaseAll();
+            }
+
+            return;
+        }
+
+        for (var k = 1; k < KeyCount; k++)
+        {
+            var key = (Key)k;
+            bool down, pressed;
+            if (RaylibKeyMap.MouseButtonOf(key) is { } button)
+            {
+                down = Raylib.IsMouseButtonDown(button);
+                pressed = Raylib.IsMouseButtonPressed(button);
+            }
+            else
+            {
+                var rk = RaylibKeyMap.KeyboardKeyOf(key);
+                down = Raylib.IsKeyDown(rk);
+                pressed = Raylib.IsKeyPressed(rk);
+            }
+
+            Apply(key, down, pressed);
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        if (mouse != lastMouse)
+        {
+            lastMouse = mouse;
+            input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.AddScroll(wheel);
+        }
+
+        gamepad.Poll();
+    }
+
+    private void Apply(Key key, bool down, bool pressed)
+    {
+        var k = (int)key;
+        if (down != physical[k])
+        {
+            physical[k] = down;
+            input.SetKey(key, down);
+        }
+        else if (pressed && !down)
+        {
+            input.PressKey(key);
+        }
+    }
+}
