@@ -10,7 +10,7 @@ public sealed class ShadowBoxer : Component
     public string state = "punch";
 
     /// <summary>Seconds between strikes.</summary>
-    public float interval = 1.1f;
+    public float interval = 0.93f;
 
     private float wait;
     private Animator? animator;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Game.Characters.Controllers;
+using Game.Characters.Rigs;
 using Platform.Core;
+using Platform.Mathematics;
 using Platform.Rendering;
 
 namespace Game.Scenes;
@@ -26,6 +29,16 @@ public static class StartScene
         var ground = engine.Create("Ground");
         ground.Transform.LocalScale = new Vector3(4f, 1f, 4f);
         ground.AddComponent<MeshRenderer>().Set(Mesh.Plane, Material.Lit(new Color(0.42f, 0.5f, 0.4f), "Ground"));
+
+        // Two characters in front of the spinners: one strolling round a circle, one shadow-boxing towards it.
+        var walker = HumanoidRig.Build(engine, "Walker", HumanoidLook.Civilian, HumanoidControllers.Mission());
+        var stroll = walker.AddComponent<Stroller>();
+        stroll.centre = new Vector3(-1.6f, 0f, 3.4f);
+        stroll.radius = 1f;
+
+        var boxer = HumanoidRig.Build(engine, "Boxer", HumanoidLook.Enemy, HumanoidControllers.Mission());
+        boxer.Transform.SetPositionAndRotation(new Vector3(1.2f, 0f, 2.6f), Quat.Euler(0f, -100f, 0f));
+        boxer.AddComponent<ShadowBoxer>();
 
         Mesh[] shapes = [Mesh.Box, Mesh.Sphere, Mesh.Capsule, Mesh.Cylinder, Mesh.Box];
         Color[] colours = [new(0.85f, 0.3f, 0.25f), new(0.95f, 0.75f, 0.2f), new(0.3f, 0.7f, 0.35f), new(0.25f, 0.5f, 0.9f), new(0.7f, 0.35f, 0.8f)];
