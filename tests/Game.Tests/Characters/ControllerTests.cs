@@ -133,11 +133,41 @@ public sealed class ControllerTests
         Assert.True(a.GetBoneTransform(HumanBodyBones.Hips)!.Position.Y > 0.9f);
     }
 
+    [Fact]
+    public void The_rider_holds_the_bike_with_hand_and_foot_goals()
+    {
+        var rider = HumanoidRig.Build(engine, "Rider", HumanoidLook.Rider, HumanoidControllers.Rider());
+        var grip = rider.AddComponent<Grip>();
+        grip.RightHand = new System.Numerics.Vector3(0.25f, 1.1f, 0.5f);
+        grip.LeftFoot = new System.Numerics.Vector3(-0.2f, 0.35f, 0.15f);
+        var a = rider.GetComponent<Animator>()!;
+
+        engine.StepFrames(3);
+
+        Assert.True(System.Numerics.Vector3.Distance(a.GetBoneTransform(HumanBodyBones.RightHand)!.Position, grip.RightHand) < 0.005f);
+        Assert.True(System.Numerics.Vector3.Distance(a.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position, grip.LeftFoot) < 0.005f);
+    }
+
     private Animator Mission()
     {
         var a = HumanoidRig.Build(engine, "Hero", HumanoidLook.Player, HumanoidControllers.Mission()).GetComponent<Animator>()!;
         engine.Step(Frame);
         return a;
+    }
+}
+
+internal sealed class Grip : Component
+{
+    public System.Numerics.Vector3 RightHand;
+    public System.Numerics.Vector3 LeftFoot;
+
+    protected override void OnAnimatorIK(int layerIndex)
+    {
+        var a = GetComponent<Animator>()!;
+        a.SetIKPosition(AvatarIKGoal.RightHand, RightHand);
+        a.SetIKPositionWeight(AvatarIKGoal.RightHand, 1f);
+        a.SetIKPosition(AvatarIKGoal.LeftFoot, LeftFoot);
+        a.SetIKPositionWeight(AvatarIKGoal.LeftFoot, 1f);
     }
 }
 
