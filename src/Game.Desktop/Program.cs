@@ -42,6 +42,11 @@ public static class Program
             return FrameLoopBench.Run(options);
         }
 
+        if (options.BenchPhysics)
+        {
+            return PhysicsBench.Run(options);
+        }
+
         // Refuse before anything is opened or written: without a display the window library would crash the process.
         if ((options.BenchRender || !options.Headless) && !DisplayProbe.CanOpenDisplay(out var why))
         {

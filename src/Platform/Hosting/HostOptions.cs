@@ -44,12 +44,15 @@ public sealed class HostOptions
     /// <summary>Runs the window renderer's benchmark instead of the game.</summary>
     public bool BenchRender { get; set; }
 
+    /// <summary>Runs the physics benchmark instead of the game.</summary>
+    public bool BenchPhysics { get; set; }
+
     /// <summary>Prints the build list and exits.</summary>
     public bool ListScenes { get; set; }
 
     /// <summary>Usage text for errors and --help.</summary>
     public const string Usage =
-        "Options: --headless  --scene NAME|INDEX  --frames N  --data-dir DIR  --set KEY=VALUE  --input FILE  --seed N  --log FILE  --dump FILE  --screenshot FILE  --delta SECONDS  --bench  --bench-render  --list-scenes";
+        "Options: --headless  --scene NAME|INDEX  --frames N  --data-dir DIR  --set KEY=VALUE  --input FILE  --seed N  --log FILE  --dump FILE  --screenshot FILE  --delta SECONDS  --bench  --bench-render  --bench-physics  --list-scenes";
 
     /// <summary>Parses the command line; on failure returns null and an error message.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -81,6 +84,9 @@ public sealed class HostOptions
                         break;
                     case "--bench-render":
                         o.BenchRender = true;
+                        break;
+                    case "--bench-physics":
+                        o.BenchPhysics = true;
                         break;
                     case "--list-scenes":
                         o.ListScenes = true;

@@ -46,6 +46,8 @@ public sealed class BallSocketJoint : Joint
         {
             var cone = world.CreateConstraint<ConeLimit>(first, second);
             cone.Initialize(axis, AngularLimit.FromDegree(0f, swingLimit));
+            cone.Softness = StiffLimitSoftness;
+            cone.Bias = StiffLimitBias;
             constraints.Add(cone);
         }
 
@@ -53,6 +55,8 @@ public sealed class BallSocketJoint : Joint
         {
             var twist = world.CreateConstraint<TwistAngle>(first, second);
             twist.Initialize(axis, axis, AngularLimit.FromDegree(twistMin, twistMax));
+            twist.Softness = StiffLimitSoftness;
+            twist.Bias = StiffLimitBias;
             constraints.Add(twist);
         }
 

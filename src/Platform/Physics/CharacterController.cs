@@ -43,6 +43,9 @@ public sealed class CharacterController : Collider
     private float walkableY;
 
     [NonSerialized]
+    private float footY;
+
+    [NonSerialized]
     private Hit[] hits = new Hit[8];
 
     [NonSerialized]
@@ -159,6 +162,7 @@ public sealed class CharacterController : Collider
         var offset = t.Rotation.Rotate(center * AbsoluteScale(t));
         var start = t.Position + offset;
         var from = EnableOverlapRecovery ? Recover(world, start, r, halfLength) : start;
+        footY = from.Y - halfLength - r;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var canStep = stepOffset > 0f && grounded && horizontal.LengthSquared() > 1e-12f;
         hitCount = 0;
@@ -290,7 +294,7 @@ public sealed class CharacterController : Collider
             if (n.Y > FlatEpsilon)
             {
                 result |= CollisionFlags.Below;
-                ground = n;
+                ground = SurfaceNormal(hit, pos);
             }
             else if (n.Y < -FlatEpsilon)
             {
@@ -304,7 +308,7 @@ public sealed class CharacterController : Collider
             var rest = dir * (length - travel);
             if (down)
             {
-                if (n.Y >= walkableY)
+                if (ground.Y >= walkableY)
                 {
                     return;
                 }
@@ -327,6 +331,33 @@ public sealed class CharacterController : Collider
                 delta = Slide(rest, wall);
             }
         }
+    }
+
+    /// <summary>
+    /// The normal of the face under a contact. Touching the edge of a step gives a slanted normal from the edge to the
+    /// capsule, yet the mover stands on the edge (and rolls up onto a low step): short rays just either side of it find the
+    /// flat top it stands on.
+    /// </summary>
+    private Vector3 SurfaceNormal(Hit hit, Vector3 capsuleCenter)
+    {
+        // An edge higher than a step is a wall, however it is touched.
+        if (hit.Normal.Y >= walkableY || hit.Point.Y > footY + stepOffset + 0.01f)
+        {
+            return hit.Normal;
+        }
+
+        var across = new Vector3(capsuleCenter.X - hit.Point.X, 0f, capsuleCenter.Z - hit.Point.Z).Normalized() * 0.02f;
+        var best = hit.Normal;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var from = hit.Point + (across * side) + (Vec3.Up * 0.05f);
+            if (hit.Collider.Raycast(new Ray(from, Vec3.Down), out var face, 0.1f) && face.Normal.Y > best.Y)
+            {
+                best = face.Normal;
+            }
+        }
+
+        return best;
     }
 
     private bool Sweep(PhysicsWorld world, Vector3 pos, Vector3 dir, float distance, float r, float halfLength, out Hit hit)
@@ -374,11 +405,13 @@ public sealed class CharacterController : Collider
     private Vector3 Recover(PhysicsWorld world, Vector3 pos, float r, float halfLength)
     {
         overlapBuffer ??= new ProxyBuffer();
-        var capsule = SupportPrimitives.CreateCapsule(r, halfLength);
+
+        // Surfaces nearer than the skin count as inside: pushing out to the skin means no sweep starts touching.
+        var capsule = SupportPrimitives.CreateCapsule(r + skinWidth, halfLength);
         var identity = JQuaternion.Identity;
         for (var iteration = 0; iteration < 4; iteration++)
         {
-            var reach = new Vector3(r, halfLength + r, r);
+            var reach = new Vector3(r + skinWidth, halfLength + r + skinWidth, r + skinWidth);
             var box = new JBoundingBox(pos - reach, pos + reach);
             overlapBuffer.Clear();
             var sink = new ProxySink { Buffer = overlapBuffer };
@@ -395,7 +428,7 @@ public sealed class CharacterController : Collider
                 JVector at = pos;
                 if (NarrowPhase.MprEpa(capsule, s, identity, b.Orientation, at, b.Position, out _, out _, out var normal, out var depth) && depth > 1e-4f)
                 {
-                    pos -= (Vector3)normal * (depth + (skinWidth * 0.5f));
+                    pos -= (Vector3)normal * (depth + 1e-4f);
                     moved = true;
                 }
             }
@@ -437,8 +470,14 @@ public sealed class CharacterController : Collider
             return;
         }
 
-        report ??= new ControllerColliderHit();
         var go = GameObject;
+        if ((ContactHooks.Of(go) & ContactHook.ControllerHit) == 0)
+        {
+            Array.Clear(hits, 0, count);
+            return;
+        }
+
+        report ??= new ControllerColliderHit();
         var list = receivers ??= new List<Component>();
         list.Clear();
         go.GetComponents(list);

@@ -64,6 +64,12 @@ public abstract class Collider : Component
     internal int QueryIndex;
 
     [NonSerialized]
+    internal (int, Component?, int, Component?) ListenKey = (-1, null, -1, null);
+
+    [NonSerialized]
+    internal ContactHook Listening;
+
+    [NonSerialized]
     internal int Stamp;
 
     /// <summary>A trigger reports overlaps and takes no part in collision response.</summary>

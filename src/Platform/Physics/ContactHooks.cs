@@ -25,6 +25,22 @@ internal static class ContactHooks
 
     public static bool Has(Component c, ContactHook hook) => (Cache.GetOrAdd(c.GetType(), Scan) & hook) != 0;
 
+    /// <summary>Every hook some live component of the object overrides.</summary>
+    public static ContactHook Of(GameObject go)
+    {
+        var mask = ContactHook.None;
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!list[i].IsDestroyed)
+            {
+                mask |= Cache.GetOrAdd(list[i].GetType(), Scan);
+            }
+        }
+
+        return mask;
+    }
+
     private static ContactHook Scan(Type t)
     {
         var result = ContactHook.None;

@@ -11,10 +11,15 @@ namespace Platform.Physics;
 /// exit reports in the order of the pairs' keys (the two collider ids), so the same run reports the same way every time.
 /// Trigger overlaps come from queries of their own rather than from the solver: it never looks at pairs without a
 /// dynamic body, nor at sleeping ones, so a kinematic body in a static trigger would go unnoticed. Collision pairs come
-/// from the solver's contacts, sleeping ones included. Nothing here allocates once the arrays have grown.
+/// from the solver's contacts, sleeping ones included. Pairs that no component on either side listens to are skipped:
+/// when a listener is added, the pairs it finds already touching start with an entry. Nothing here allocates once the
+/// arrays have grown.
 /// </summary>
 internal sealed class ContactTracker
 {
+    private const ContactHook TriggerHooks = ContactHook.TriggerEnter | ContactHook.TriggerStay | ContactHook.TriggerExit;
+    private const ContactHook CollisionHooks = ContactHook.CollisionEnter | ContactHook.CollisionStay | ContactHook.CollisionExit;
+
     private readonly PhysicsWorld world;
     private readonly ProxyBuffer candidates = new();
     private readonly Collision collision = new();
@@ -101,7 +106,7 @@ internal sealed class ContactTracker
                         continue;
                     }
 
-                    if (!world.CanCollide(t, o))
+                    if (!world.CanCollide(t, o) || ((Listens(t) | Listens(o)) & TriggerHooks) == 0)
                     {
                         continue;
                     }
@@ -139,7 +144,7 @@ internal sealed class ContactTracker
 
             var c1 = PhysicsWorld.ColliderOf(s1);
             var c2 = PhysicsWorld.ColliderOf(s2);
-            if (c1 is null || c2 is null || c1.Id == c2.Id)
+            if (c1 is null || c2 is null || c1.Id == c2.Id || ((Listens(c1) | Listens(c2)) & CollisionHooks) == 0)
             {
                 continue;
             }
@@ -150,8 +155,8 @@ internal sealed class ContactTracker
             var a = c1.Id < c2.Id ? c1 : c2;
             var aIsFirst = (a == c1) == firstIsS1;
             var sign = aIsFirst ? -1f : 1f;
-            var index = set.Add(PhysicsWorld.PairKey(c1.Id, c2.Id), a, a == c1 ? c2 : c1);
-            ref var info = ref set.Info(index);
+            var slot = set.Add(PhysicsWorld.PairKey(c1.Id, c2.Id), a, a == c1 ? c2 : c1);
+            ref var info = ref set.Slot(slot);
             info.RelativeVelocity = VelocityOf(a.Body) - VelocityOf((a == c1 ? c2 : c1).Body);
             Vector3 origin = first.Position;
             AddPoint(ref info, ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, origin, sign);
@@ -181,12 +186,12 @@ internal sealed class ContactTracker
         int i = 0, j = 0;
         while (i < before.Count || j < after.Count)
         {
-            if (j >= after.Count || (i < before.Count && before.Keys[i] < after.Keys[j]))
+            if (j >= after.Count || (i < before.Count && before.Key(i) < after.Key(j)))
             {
                 Report(before, i, trigger, trigger ? ContactHook.TriggerExit : ContactHook.CollisionExit);
                 i++;
             }
-            else if (i >= before.Count || after.Keys[j] < before.Keys[i])
+            else if (i >= before.Count || after.Key(j) < before.Key(i))
             {
                 Report(after, j, trigger, trigger ? ContactHook.TriggerEnter : ContactHook.CollisionEnter);
                 j++;
@@ -200,10 +205,45 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>The hooks the components around a collider listen to, worked out once per step.</summary>
+    private static ContactHook Listens(Collider c)
+    {
+        var own = c.GameObject;
+        var owner = c.Body?.Rigidbody?.GameObject;
+        if (owner == own)
+        {
+            owner = null;
+        }
+
+        // Components are only appended or removed, so the count and the last one tell whether the answer still holds.
+        var key = (own.ComponentList.Count, Last(own), owner?.ComponentList.Count ?? -1, owner is null ? null : Last(owner));
+        if (c.ListenKey == key)
+        {
+            return c.Listening;
+        }
+
+        var mask = ContactHooks.Of(own);
+        if (owner is not null)
+        {
+            mask |= ContactHooks.Of(owner);
+        }
+
+        c.ListenKey = key;
+        c.Listening = mask;
+        return mask;
+    }
+
+    private static Component? Last(GameObject go) => go.ComponentList.Count > 0 ? go.ComponentList[^1] : null;
+
     private void Report(PairSet set, int index, bool trigger, ContactHook hook)
     {
-        var a = set.A[index];
-        var b = set.B[index];
+        var a = set.A(index);
+        var b = set.B(index);
+        if (((Listens(a) | Listens(b)) & hook) == 0)
+        {
+            return;
+        }
+
         var exit = hook is ContactHook.TriggerExit or ContactHook.CollisionExit;
 
         // An earlier report of this pass may have switched one side off; its exit comes next step.
@@ -352,66 +392,76 @@ internal sealed class ContactTracker
         };
     }
 
-    /// <summary>Pairs of one step, sorted by key; a pair found twice (two triangles of a mesh, a trigger seen from both sides) is kept once.</summary>
+    /// <summary>
+    /// Pairs of one step, sorted by key; a pair found twice (two triangles of a mesh, a trigger seen from both sides) is
+    /// kept once. Entries stay where they were added and only their slots are sorted, so contact details are not copied.
+    /// </summary>
     private sealed class PairSet
     {
-        public long[] Keys = new long[64];
-        public int[] Order = new int[64];
-        public Collider[] A = new Collider[64];
-        public Collider[] B = new Collider[64];
+        private Collider[] a = new Collider[64];
+        private Collider[] b = new Collider[64];
         private PairInfo[] infos = new PairInfo[64];
-        private Collider[] scratchA = new Collider[64];
-        private Collider[] scratchB = new Collider[64];
-        private PairInfo[] scratchInfo = new PairInfo[64];
+        private long[] keys = new long[64];
+        private int[] order = new int[64];
+        private int added;
 
+        /// <summary>Pairs after <see cref="SortUnique"/>.</summary>
         public int Count { get; private set; }
 
-        public ref PairInfo Info(int index) => ref infos[index];
+        public long Key(int i) => keys[i];
 
-        public int Add(long key, Collider a, Collider b)
+        public Collider A(int i) => a[order[i]];
+
+        public Collider B(int i) => b[order[i]];
+
+        public ref PairInfo Info(int i) => ref infos[order[i]];
+
+        /// <summary>The details of an entry by the slot <see cref="Add"/> returned.</summary>
+        public ref PairInfo Slot(int slot) => ref infos[slot];
+
+        public int Add(long key, Collider first, Collider second)
         {
-            if (Count == Keys.Length)
+            if (added == keys.Length)
             {
                 Grow();
             }
 
-            Keys[Count] = key;
-            A[Count] = a;
-            B[Count] = b;
-            infos[Count] = default;
-            return Count++;
+            keys[added] = key;
+            a[added] = first;
+            b[added] = second;
+            infos[added] = default;
+            return added++;
         }
 
         public void Clear()
         {
-            Array.Clear(A, 0, Count);
-            Array.Clear(B, 0, Count);
+            Array.Clear(a, 0, added);
+            Array.Clear(b, 0, added);
+            added = 0;
             Count = 0;
         }
 
         public void SortUnique()
         {
-            var n = Count;
-            if (n == 0)
-            {
-                return;
-            }
-
+            var n = added;
             for (var i = 0; i < n; i++)
             {
-                Order[i] = i;
+                order[i] = i;
             }
 
-            Array.Sort(Keys, Order, 0, n);
+            if (n > 1)
+            {
+                SortByKey(keys, order, 0, n - 1);
+            }
+
             var m = 0;
             for (var i = 0; i < n; i++)
             {
-                var from = Order[i];
-                if (m > 0 && Keys[m - 1] == Keys[i])
+                if (m > 0 && keys[m - 1] == keys[i])
                 {
                     // Same pair again: keep its extra contact points.
-                    ref var kept = ref scratchInfo[m - 1];
-                    var extra = infos[from];
+                    ref var kept = ref infos[order[m - 1]];
+                    ref var extra = ref infos[order[i]];
                     kept.Impulse += extra.Impulse;
                     for (var k = 0; k < extra.Count; k++)
                     {
@@ -421,32 +471,104 @@ internal sealed class ContactTracker
                     continue;
                 }
 
-                Keys[m] = Keys[i];
-                scratchA[m] = A[from];
-                scratchB[m] = B[from];
-                scratchInfo[m] = infos[from];
+                keys[m] = keys[i];
+                order[m] = order[i];
                 m++;
             }
 
-            (A, scratchA) = (scratchA, A);
-            (B, scratchB) = (scratchB, B);
-            (infos, scratchInfo) = (scratchInfo, infos);
-            Array.Clear(scratchA, 0, n);
-            Array.Clear(scratchB, 0, n);
             Count = m;
+        }
+
+        /// <summary>
+        /// Sorts keys with their indices. The library sort compares through an interface, which made sorting 200 pairs
+        /// cost more than finding them; this one compares longs directly.
+        /// </summary>
+        private static void SortByKey(long[] keys, int[] items, int lo, int hi)
+        {
+            while (hi - lo > 16)
+            {
+                var mid = lo + ((hi - lo) >> 1);
+                if (keys[mid] < keys[lo])
+                {
+                    Swap(keys, items, mid, lo);
+                }
+
+                if (keys[hi] < keys[lo])
+                {
+                    Swap(keys, items, hi, lo);
+                }
+
+                if (keys[hi] < keys[mid])
+                {
+                    Swap(keys, items, hi, mid);
+                }
+
+                var pivot = keys[mid];
+                int i = lo, j = hi;
+                while (i <= j)
+                {
+                    while (keys[i] < pivot)
+                    {
+                        i++;
+                    }
+
+                    while (keys[j] > pivot)
+                    {
+                        j--;
+                    }
+
+                    if (i <= j)
+                    {
+                        Swap(keys, items, i, j);
+                        i++;
+                        j--;
+                    }
+                }
+
+                // Recurse into the smaller side, loop on the larger, so the depth stays logarithmic.
+                if (j - lo < hi - i)
+                {
+                    SortByKey(keys, items, lo, j);
+                    lo = i;
+                }
+                else
+                {
+                    SortByKey(keys, items, i, hi);
+                    hi = j;
+                }
+            }
+
+            for (var i = lo + 1; i <= hi; i++)
+            {
+                var key = keys[i];
+                var item = items[i];
+                var j = i - 1;
+                while (j >= lo && keys[j] > key)
+                {
+                    keys[j + 1] = keys[j];
+                    items[j + 1] = items[j];
+                    j--;
+                }
+
+                keys[j + 1] = key;
+                items[j + 1] = item;
+            }
+        }
+
+        private static void Swap(long[] keys, int[] items, int a, int b)
+        {
+            (keys[a], keys[b]) = (keys[b], keys[a]);
+            (items[a], items[b]) = (items[b], items[a]);
         }
 
         private void Grow()
         {
-            var size = Keys.Length * 2;
-            Array.Resize(ref Keys, size);
-            Array.Resize(ref Order, size);
-            Array.Resize(ref A, size);
-            Array.Resize(ref B, size);
+            var size = keys.Length * 2;
+            Array.Resize(ref keys, size);
+            Array.Resize(ref order, size);
+            Array.Resize(ref a, size);
+            Array.Resize(ref b, size);
             Array.Resize(ref infos, size);
-            Array.Resize(ref scratchA, size);
-            Array.Resize(ref scratchB, size);
-            Array.Resize(ref scratchInfo, size);
         }
     }
 }

@@ -43,6 +43,8 @@ public sealed class HingeJoint : Joint
     {
         var limit = useLimits ? AngularLimit.FromDegree(minAngle, maxAngle) : AngularLimit.Full;
         hinge = new Jitter2.Dynamics.Constraints.HingeJoint(world, first, second, anchor, axis, limit, JointDrive.None);
+        hinge.HingeAngle.LimitSoftness = StiffLimitSoftness;
+        hinge.HingeAngle.LimitBias = StiffLimitBias;
         return hinge;
     }
 }

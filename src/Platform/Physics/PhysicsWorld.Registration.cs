@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
         }
 
         rb.Entry = e;
-        rb.AppliedDamping = -1f;
+        rb.AppliedDamping = (-1f, -1f, -1f);
         bodies.Add(e);
         massDirty.Add(e);
 

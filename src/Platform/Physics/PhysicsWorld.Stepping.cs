@@ -194,11 +194,11 @@ public sealed partial class PhysicsWorld
             body.Orientation = rotation;
         }
 
-        var linear = Damping(rb.Drag, dt);
-        var angular = Damping(rb.AngularDrag, dt);
-        if (body.Damping != (linear, angular))
+        var damping = (Linear: rb.Drag, Angular: rb.AngularDrag, Step: dt);
+        if (rb.AppliedDamping != damping)
         {
-            body.Damping = (linear, angular);
+            rb.AppliedDamping = damping;
+            body.Damping = (Damping(rb.Drag, dt), Damping(rb.AngularDrag, dt));
         }
 
         if (rb.HasPendingForces)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2;
@@ -73,7 +74,6 @@ public sealed partial class PhysicsWorld : EngineModule
     private int nextColliderId = 1;
     private int nextBodyId = 1;
     private int stamp;
-    private float lastDt = 0.02f;
 
     /// <summary>A physics world (made by the engine on first use).</summary>
     public PhysicsWorld()
@@ -156,6 +156,9 @@ public sealed partial class PhysicsWorld : EngineModule
 
     /// <summary>A kinematic body asked to move faster than this (m/s) is teleported instead of swept (default 200).</summary>
     public float MaxKinematicSpeed { get; set; } = 200f;
+
+    /// <summary>Where the last step's time went.</summary>
+    public PhysicsStepTimings LastStepTimings { get; private set; }
 
     /// <summary>Steps simulated so far.</summary>
     public long StepCount { get; private set; }
@@ -264,15 +267,20 @@ public sealed partial class PhysicsWorld : EngineModule
         }
 
         var w = Jitter;
-        lastDt = deltaTime;
+        var t0 = Stopwatch.GetTimestamp();
         PollChanges();
         Flush();
         PreStep(deltaTime);
+        var t1 = Stopwatch.GetTimestamp();
         w.Step(deltaTime, MultiThreaded);
+        var t2 = Stopwatch.GetTimestamp();
         PostStep();
         StepCount++;
         contacts.Gather();
+        var t3 = Stopwatch.GetTimestamp();
         contacts.Dispatch();
+        var t4 = Stopwatch.GetTimestamp();
+        LastStepTimings = new PhysicsStepTimings(Ms(t1 - t0), Ms(t2 - t1), Ms(t3 - t2), Ms(t4 - t3));
     }
 
     /// <inheritdoc />
@@ -290,6 +298,8 @@ public sealed partial class PhysicsWorld : EngineModule
         world?.Dispose();
         world = null;
     }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

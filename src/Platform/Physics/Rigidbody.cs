@@ -75,7 +75,7 @@ public sealed class Rigidbody : Component
     internal bool SleepRequested;
 
     [NonSerialized]
-    internal float AppliedDamping = -1f;
+    internal (float Linear, float Angular, float Step) AppliedDamping = (-1f, -1f, -1f);
 
     [NonSerialized]
     internal PhysicsWorld? World;
