@@ -50,5 +50,7 @@ public static class StartScene
             var spinner = go.AddComponent<Spinner>();
             spinner.degreesPerSecond = 30f + (15f * i);
         }
+
+        StartPanel.Build(engine);
     }
 }

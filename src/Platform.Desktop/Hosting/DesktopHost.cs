@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Platform.Desktop.Audio;
 using Platform.Desktop.Input;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.Services;
@@ -82,6 +83,7 @@ public static class DesktopHost
         Raylib.SetTargetFPS(settings.TargetFps);
         var renderer = new RaylibRenderer();
         engine.AddModule(renderer);
+        engine.AddModule(new RaylibAudio());
         var input = new RaylibInput(engine);
         var links = new LinkOpener(engine.Log);
         engine.App.LinkOpener = links.Open;

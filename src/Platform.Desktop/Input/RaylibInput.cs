@@ -17,10 +17,13 @@ public sealed class RaylibInput
     private Vector2 lastMouse = new(float.NaN);
 
     private readonly RaylibGamepad gamepad;
+    private readonly Platform.Core.Engine engine;
+    private readonly System.Text.StringBuilder typed = new();
 
     /// <summary>Feeds the engine's input state and its gamepad.</summary>
     public RaylibInput(Platform.Core.Engine engine)
     {
+        this.engine = engine;
         input = engine.Input;
         gamepad = new RaylibGamepad(engine);
     }
@@ -73,6 +76,33 @@ public sealed class RaylibInput
         }
 
         gamepad.Poll();
+        PollTyping();
+    }
+
+    /// <summary>Characters typed since the last frame go to the immediate-mode GUI's focused text field.</summary>
+    private void PollTyping()
+    {
+        var codepoint = Raylib.GetCharPressed();
+        if (codepoint == 0)
+        {
+            return;
+        }
+
+        typed.Clear();
+        while (codepoint != 0)
+        {
+            if (codepoint is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                typed.Append(char.ConvertFromUtf32(codepoint));
+            }
+
+            codepoint = Raylib.GetCharPressed();
+        }
+
+        if (typed.Length > 0)
+        {
+            engine.TryGetModule<Platform.Gui.ImmediateGui>()?.TypeText(typed.ToString());
+        }
     }
 
     private void Apply(Key key, bool down, bool pressed)

@@ -26,6 +26,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
     private readonly List<Batch> activeBatches = new();
     private readonly List<IOverlay> overlays = new();
     private readonly TransparentOrder transparentOrder = new();
+    private readonly TextPainter text = new();
     private TransparentItem[] transparent = new TransparentItem[64];
     private int transparentCount;
     private RenderWorld world = null!;
@@ -53,6 +54,13 @@ public sealed unsafe class RaylibRenderer : EngineModule
 
     /// <inheritdoc />
     public override int Order => 1000;
+
+    /// <summary>A renderer that draws the retained UI and then the immediate-mode GUI over the 3D views.</summary>
+    public RaylibRenderer()
+    {
+        AddOverlay(new UiOverlay(text));
+        AddOverlay(new GuiOverlay(text));
+    }
 
     /// <summary>Adds something drawn over the 3D views each frame, after the GUI pass (lower order first).</summary>
     public void AddOverlay(IOverlay overlay)
@@ -183,6 +191,8 @@ public sealed unsafe class RaylibRenderer : EngineModule
         {
             overlays[i].Unload();
         }
+
+        text.Dispose();
 
         meshes = null;
         textures = null;

@@ -1,0 +1,170 @@
+using Platform.Audio;
+using Platform.Core;
+using Raylib_cs;
+
+namespace Platform.Desktop.Audio;
+
+/// <summary>
+/// Plays the audio world through raylib's device: each clip is loaded once as a sound, and every voice plays on an
+/// alias of it so the same clip can overlap itself. Without a sound device the game runs silent; the audio world
+/// still advances and records every play.
+/// </summary>
+public sealed unsafe class RaylibAudio : EngineModule, IVoiceOutput<Sound>
+{
+    private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioVoice> voices = new();
+    private readonly VoiceMixer<Sound> mixer;
+    private bool opened;
+
+    /// <summary>A module that opens the device when it joins the engine.</summary>
+    public RaylibAudio()
+    {
+        mixer = new VoiceMixer<Sound>(this);
+    }
+
+    /// <summary>True when a sound device opened.</summary>
+    public bool DeviceReady { get; private set; }
+
+    /// <summary>Sounds the device has started.</summary>
+    public int SoundsStarted => mixer.Started;
+
+    /// <inheritdoc />
+    public override int Order => 1100;
+
+    bool IVoiceOutput<Sound>.TryStart(AudioClip clip, float volume, float pitch, out Sound handle)
+    {
+        handle = default;
+        if (!clips.TryGetValue(clip, out var source))
+        {
+            source = Load(clip);
+            clips[clip] = source;
+        }
+
+        if (source.FrameCount == 0)
+        {
+            return false;
+        }
+
+        handle = Raylib.LoadSoundAlias(source);
+        Raylib.SetSoundVolume(handle, volume);
+        Raylib.SetSoundPitch(handle, MathF.Max(0.01f, pitch));
+        Raylib.PlaySound(handle);
+        return true;
+    }
+
+    void IVoiceOutput<Sound>.Stop(Sound handle)
+    {
+        Raylib.StopSound(handle);
+        Raylib.UnloadSoundAlias(handle);
+    }
+
+    void IVoiceOutput<Sound>.SetPaused(Sound handle, bool paused)
+    {
+        if (paused)
+        {
+            Raylib.PauseSound(handle);
+        }
+        else
+        {
+            Raylib.ResumeSound(handle);
+        }
+    }
+
+    void IVoiceOutput<Sound>.Set(Sound handle, float volume, float pitch)
+    {
+        Raylib.SetSoundVolume(handle, volume);
+        Raylib.SetSoundPitch(handle, MathF.Max(0.01f, pitch));
+    }
+
+    bool IVoiceOutput<Sound>.IsPlaying(Sound handle) => Raylib.IsSoundPlaying(handle);
+
+    void IVoiceOutput<Sound>.Restart(Sound handle) => Raylib.PlaySound(handle);
+
+    /// <inheritdoc />
+    protected internal override void Attached()
+    {
+        Raylib.InitAudioDevice();
+        opened = true;
+        DeviceReady = Raylib.IsAudioDeviceReady();
+        Engine.Log.Info(DeviceReady ? "Audio: playing through the sound device." : "Audio: no sound device; running silent (plays are still recorded).");
+    }
+
+    /// <inheritdoc />
+    protected internal override void EndFrame()
+    {
+        if (!DeviceReady || Engine.TryGetModule<AudioWorld>() is not { } world)
+        {
+            return;
+        }
+
+        world.GetVoices(voices);
+        mixer.Update(voices, world.Paused);
+    }
+
+    /// <inheritdoc />
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        // Clips belong to the scene that made them; keep only those still sounding.
+        List<AudioClip>? gone = null;
+        foreach (var clip in clips.Keys)
+        {
+            if (!mixer.Uses(clip))
+            {
+                (gone ??= new()).Add(clip);
+            }
+        }
+
+        if (gone is null)
+        {
+            return;
+        }
+
+        foreach (var clip in gone)
+        {
+            Raylib.UnloadSound(clips[clip]);
+            clips.Remove(clip);
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void Shutdown()
+    {
+        if (!opened)
+        {
+            return;
+        }
+
+        mixer.StopAll();
+        foreach (var sound in clips.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        clips.Clear();
+        if (DeviceReady)
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        opened = false;
+        DeviceReady = false;
+    }
+
+    private static Sound Load(AudioClip clip)
+    {
+        var frames = clip.LengthSamples;
+        if (frames <= 0 || clip.Channels is < 1 or > 2 || clip.SampleRate <= 0)
+        {
+            return default;
+        }
+
+        // raylib frees a wave's data with its own allocator, so the copy is made with it.
+        var bytes = (uint)(frames * clip.Channels * sizeof(float));
+        var data = (float*)Raylib.MemAlloc(bytes);
+        clip.Samples.AsSpan(0, frames * clip.Channels).CopyTo(new Span<float>(data, frames * clip.Channels));
+        var wave = new Wave { SampleCount = (uint)frames, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = (uint)clip.Channels, Data = data };
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
+    }
+}
