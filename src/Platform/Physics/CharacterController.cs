@@ -164,14 +164,19 @@ public sealed class CharacterController : Collider
         var from = EnableOverlapRecovery ? Recover(world, start, r, halfLength) : start;
         footY = from.Y - halfLength - r;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
-        var canStep = stepOffset > 0f && grounded && horizontal.LengthSquared() > 1e-12f;
         hitCount = 0;
-        var end = Pass(world, from, horizontal, motion.Y, canStep ? stepOffset : 0f, r, halfLength, out var result, out var ground);
-        if (canStep && end.Y > from.Y + 1e-4f && (result & CollisionFlags.Below) != 0 && ground.Y < walkableY)
+        var end = Pass(world, from, horizontal, motion.Y, 0f, r, halfLength, out var result, out _, out var blocked);
+        if (blocked && stepOffset > 0f && grounded)
         {
-            // The step led onto a slope too steep to stand on: take the move without it.
-            hitCount = 0;
-            end = Pass(world, from, horizontal, motion.Y, 0f, r, halfLength, out result, out _);
+            // Something stood in the way: try again lifted by the step height, and keep that if it got further and
+            // came down on something the mover can stand on.
+            var stepped = Pass(world, from, horizontal, motion.Y, stepOffset, r, halfLength, out var steppedResult, out var ground, out _);
+            if (Flat(stepped - from).LengthSquared() > Flat(end - from).LengthSquared() + 1e-8f
+                && ((steppedResult & CollisionFlags.Below) == 0 || ground.Y >= walkableY))
+            {
+                end = stepped;
+                result = steppedResult;
+            }
         }
 
         var dt = Time.DeltaTime;
@@ -245,10 +250,13 @@ public sealed class CharacterController : Collider
         halfLength = MathF.Max(0f, (height * s.Y * 0.5f) - r);
     }
 
-    private Vector3 Pass(PhysicsWorld world, Vector3 from, Vector3 horizontal, float vertical, float step, float r, float halfLength, out CollisionFlags result, out Vector3 ground)
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private Vector3 Pass(PhysicsWorld world, Vector3 from, Vector3 horizontal, float vertical, float step, float r, float halfLength, out CollisionFlags result, out Vector3 ground, out bool blocked)
     {
         result = CollisionFlags.None;
         ground = Vec3.Up;
+        blocked = false;
         var pos = from;
         var lift = 0f;
         if (step > 0f)
@@ -257,7 +265,7 @@ public sealed class CharacterController : Collider
             pos.Y += lift;
         }
 
-        SlideAlong(world, ref pos, horizontal + (Vec3.Up * MathF.Max(vertical, 0f)), false, r, halfLength, ref result, ref ground);
+        blocked = SlideAlong(world, ref pos, horizontal + (Vec3.Up * MathF.Max(vertical, 0f)), false, r, halfLength, ref result, ref ground);
         var drop = MathF.Max(-vertical, 0f) + lift;
         if (drop > 0f)
         {
@@ -267,21 +275,23 @@ public sealed class CharacterController : Collider
         return pos;
     }
 
-    private void SlideAlong(PhysicsWorld world, ref Vector3 pos, Vector3 delta, bool down, float r, float halfLength, ref CollisionFlags result, ref Vector3 ground)
+    /// <summary>Moves by <paramref name="delta"/>, sliding along what it meets; true when something stopped it like a wall.</summary>
+    private bool SlideAlong(PhysicsWorld world, ref Vector3 pos, Vector3 delta, bool down, float r, float halfLength, ref CollisionFlags result, ref Vector3 ground)
     {
+        var walled = false;
         for (var iteration = 0; iteration < 5; iteration++)
         {
             var length = delta.Length();
             if (length < 1e-6f)
             {
-                return;
+                return walled;
             }
 
             var dir = delta / length;
             if (!Sweep(world, pos, dir, length + skinWidth, r, halfLength, out var hit))
             {
                 pos += delta;
-                return;
+                return walled;
             }
 
             var n = hit.Normal;
@@ -291,10 +301,12 @@ public sealed class CharacterController : Collider
             var travel = MathX.Clamp(hit.Distance - (skinWidth / facing), 0f, length);
             pos += dir * travel;
             Remember(hit, dir, length);
+            var surface = n;
             if (n.Y > FlatEpsilon)
             {
                 result |= CollisionFlags.Below;
-                ground = SurfaceNormal(hit, pos);
+                surface = SurfaceNormal(hit, pos);
+                ground = surface;
             }
             else if (n.Y < -FlatEpsilon)
             {
@@ -303,14 +315,15 @@ public sealed class CharacterController : Collider
             else
             {
                 result |= CollisionFlags.Sides;
+                walled = true;
             }
 
             var rest = dir * (length - travel);
             if (down)
             {
-                if (ground.Y >= walkableY)
+                if (surface.Y >= walkableY)
                 {
-                    return;
+                    return walled;
                 }
 
                 delta = Slide(rest, n);
@@ -319,8 +332,9 @@ public sealed class CharacterController : Collider
             {
                 // A slope too steep to walk counts as a wall: the mover slides along it but does not climb it.
                 var wall = n;
-                if (n.Y > FlatEpsilon && n.Y < walkableY)
+                if (n.Y > FlatEpsilon && surface.Y < walkableY)
                 {
+                    walled = true;
                     var flat = new Vector3(n.X, 0f, n.Z).Normalized();
                     if (flat != Vector3.Zero)
                     {
@@ -331,6 +345,8 @@ public sealed class CharacterController : Collider
                 delta = Slide(rest, wall);
             }
         }
+
+        return walled;
     }
 
     /// <summary>
@@ -406,12 +422,14 @@ public sealed class CharacterController : Collider
     {
         overlapBuffer ??= new ProxyBuffer();
 
-        // Surfaces nearer than the skin count as inside: pushing out to the skin means no sweep starts touching.
-        var capsule = SupportPrimitives.CreateCapsule(r + skinWidth, halfLength);
+        // Surfaces nearer than half the skin count as inside: pushed out that far, no sweep starts touching, while a
+        // mover resting a full skin away (where moves leave it) costs only a quick miss.
+        var inflate = skinWidth * 0.5f;
+        var capsule = SupportPrimitives.CreateCapsule(r + inflate, halfLength);
         var identity = JQuaternion.Identity;
         for (var iteration = 0; iteration < 4; iteration++)
         {
-            var reach = new Vector3(r + skinWidth, halfLength + r + skinWidth, r + skinWidth);
+            var reach = new Vector3(r + inflate, halfLength + r + inflate, r + inflate);
             var box = new JBoundingBox(pos - reach, pos + reach);
             overlapBuffer.Clear();
             var sink = new ProxySink { Buffer = overlapBuffer };

@@ -297,4 +297,110 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(1, crateLog.Count("CollisionExit"));
         Assert.Equal("CollisionExit Ground", crateLog.Events[^1]);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Move_rotation_turns_kinematic_and_dynamic_bodies_to_the_target(bool kinematic)
+    {
+        var go = scene.Box("Turner", Vector3.Zero, Vector3.One);
+        var rb = PhysicsScene.Body(go, kinematic: kinematic);
+        rb.UseGravity = false;
+        var target = Quat.Euler(0f, 30f, 0f);
+
+        rb.MoveRotation(target);
+        scene.Steps(1);
+
+        Assert.True(Quat.Angle(go.Transform.Rotation, target) < 0.01f, "off by " + Quat.Angle(go.Transform.Rotation, target));
+    }
+
+    [Fact]
+    public void Layers_that_do_not_collide_and_ignored_pairs_let_bodies_pass_through_each_other()
+    {
+        scene.Ground();
+        scene.Physics.IgnoreLayerCollision(0, 12);
+        var ghost = scene.Sphere("Ghost", new Vector3(0f, 1f, 0f), 0.5f, layer: 12);
+        PhysicsScene.Body(ghost);
+        var shelf = scene.Box("Shelf", new Vector3(3f, 1f, 0f), new Vector3(2f, 0.2f, 2f));
+        var ball = scene.Sphere("Ball", new Vector3(3f, 2f, 0f), 0.3f);
+        PhysicsScene.Body(ball);
+        scene.Physics.IgnoreCollision(shelf.GetComponent<Collider>()!, ball.GetComponent<Collider>()!);
+
+        scene.Steps(60);
+
+        Assert.True(ghost.Transform.Position.Y < -1f, "the ghost falls through the ground");
+        Assert.InRange(ball.Transform.Position.Y, 0.25f, 0.35f);
+        Assert.True(scene.Physics.GetIgnoreCollision(ball.GetComponent<Collider>()!, shelf.GetComponent<Collider>()!));
+    }
+
+    [Fact]
+    public void A_train_sized_kinematic_body_slides_through_static_ground_silently_while_its_trigger_still_reports()
+    {
+        var ground = scene.Ground();
+        var carriage = scene.Box("Carriage", new Vector3(0f, 1.9f, -10f), new Vector3(3f, 4f, 15f));
+        PhysicsScene.Body(carriage, kinematic: true);
+        var side = scene.Engine.Create("Side", carriage.Transform);
+        side.Transform.LocalPosition = new Vector3(0f, -1.9f, 0f);
+        var sensor = side.AddComponent<BoxCollider>();
+        sensor.Size = new Vector3(3.2f, 0.4f, 15f);
+        sensor.IsTrigger = true;
+        var carriageLog = PhysicsScene.Log(carriage);
+        var groundLog = PhysicsScene.Log(ground);
+
+        for (var i = 0; i < 50; i++)
+        {
+            carriage.Transform.Position += new Vector3(0f, 0f, 0.4f);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(0, carriageLog.Count("CollisionEnter"));
+        Assert.Equal(0, scene.Physics.CollisionPairCount);
+        Assert.Equal("TriggerEnter Ground", carriageLog.Events[0]);
+        Assert.Equal("TriggerEnter Side", groundLog.Events[0]);
+        Assert.Equal(10f, carriage.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_rigid_body_becomes_part_of_it()
+    {
+        var crate = scene.Box("Crate", new Vector3(0f, 5f, 0f), Vector3.One);
+        var rb = PhysicsScene.Body(crate);
+        rb.UseGravity = false;
+        var handle = scene.Box("Handle", new Vector3(3f, 5f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        scene.Steps(2);
+        Assert.Null(handle.GetComponent<Collider>()!.AttachedRigidbody);
+
+        handle.Transform.SetParent(crate.Transform);
+        scene.Steps(1);
+
+        Assert.Same(rb, handle.GetComponent<Collider>()!.AttachedRigidbody);
+        // Weighted by volume: 1 m³ at the origin and 0.008 m³ three metres out.
+        Assert.Equal(new Vector3(0.024f / 1.008f, 0f, 0f), rb.CenterOfMass, new Vector3Comparer(1e-4f));
+    }
+
+    [Fact]
+    public void A_copy_of_a_physics_object_gets_a_body_of_its_own()
+    {
+        scene.Ground();
+        var original = scene.Box("Crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var rb = PhysicsScene.Body(original, mass: 5f);
+        rb.Drag = 2f;
+        scene.Steps(2);
+
+        var copy = scene.Engine.Instantiate(original, new Vector3(5f, 3f, 0f), Quaternion.Identity);
+        scene.Steps(80);
+
+        var copied = copy.GetComponent<Rigidbody>()!;
+        Assert.NotSame(rb, copied);
+        Assert.Equal((5f, 2f), (copied.Mass, copied.Drag));
+        Assert.InRange(copy.Transform.Position.Y, 0.47f, 0.52f);
+        Assert.Equal(0.5f, original.Transform.Position.Y, 1);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }
