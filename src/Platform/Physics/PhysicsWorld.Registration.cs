@@ -14,12 +14,26 @@ public sealed partial class PhysicsWorld
     /// <summary>Applies pending joins, leaves and rebuilds. Every step and query runs it first.</summary>
     internal void Flush()
     {
-        if (!dirty)
+        // A flush asked for while one runs (a property read while building) waits for the running one to finish the lists.
+        if (!dirty || flushing)
         {
             return;
         }
 
         _ = Jitter;
+        flushing = true;
+        try
+        {
+            FlushPending();
+        }
+        finally
+        {
+            flushing = false;
+        }
+    }
+
+    private void FlushPending()
+    {
         while (dirty)
         {
             dirty = false;

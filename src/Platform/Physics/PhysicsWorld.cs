@@ -28,7 +28,8 @@ namespace Platform.Physics;
 /// rigid body or a character mover on at least one side: two static colliders never report. When a collider leaves the
 /// world (switched off, its object deactivated or destroyed), the other side gets its exit at the next step and the
 /// collider's own object gets nothing if it is inactive or destroyed; a collider merely disabled on an active object still
-/// hears the exit. Overlaps that exist when a trigger appears are reported as entries at the next step.
+/// hears the exit. Overlaps that exist when a trigger appears are reported as entries at the next step, and so are pairs
+/// already touching when the first component that listens to them is added (pairs nobody listens to are not tracked).
 /// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : EngineModule
@@ -71,6 +72,7 @@ public sealed partial class PhysicsWorld : EngineModule
     private (int Solver, int Relaxation) iterations = (6, 4);
     private bool allowSleeping = true;
     private bool dirty;
+    private bool flushing;
     private int nextColliderId = 1;
     private int nextBodyId = 1;
     private int stamp;
