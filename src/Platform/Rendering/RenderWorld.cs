@@ -92,7 +92,8 @@ public sealed class RenderWorld : EngineModule
     internal void Remove(ParticleEmitter e) => emitters.Remove(e);
 
     /// <inheritdoc />
-    protected internal override void SceneLoaded(Scene scene) => Settings.Reset();
+    /// <remarks>Reset before the next scene is built, so the look its builder sets is the look it keeps.</remarks>
+    protected internal override void SceneUnloading(Scene scene) => Settings.Reset();
 
     /// <inheritdoc />
     protected internal override void AfterLateUpdate()
