@@ -83,10 +83,29 @@ public sealed unsafe class RaylibAudio : EngineModule, IVoiceOutput<Sound>
     /// <inheritdoc />
     protected internal override void Attached()
     {
+        if (!MightHaveSound())
+        {
+            // Probing ALSA with no card fills stderr with its complaints and finds nothing.
+            Engine.Log.Info("Audio: no sound card or sound server here; running silent (plays are still recorded).");
+            return;
+        }
+
         Raylib.InitAudioDevice();
         opened = true;
         DeviceReady = Raylib.IsAudioDeviceReady();
         Engine.Log.Info(DeviceReady ? "Audio: playing through the sound device." : "Audio: no sound device; running silent (plays are still recorded).");
+    }
+
+    /// <summary>True when a sound card, a sound server or an ALSA configuration (a null or network device) may be there.</summary>
+    public static bool MightHaveSound()
+    {
+        var runtime = System.Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        var home = System.Environment.GetEnvironmentVariable("HOME");
+        return Directory.Exists("/dev/snd")
+            || !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            || (!string.IsNullOrEmpty(home) && File.Exists(Path.Combine(home, ".asoundrc")))
+            || File.Exists("/etc/asound.conf");
     }
 
     /// <inheritdoc />

@@ -26,6 +26,9 @@ public sealed record DesktopHostSettings
 
     /// <summary>Frames left out of the average at the start (shader compiles and uploads).</summary>
     public int WarmupFrames { get; init; }
+
+    /// <summary>Open the sound device (benchmarks leave it closed).</summary>
+    public bool Audio { get; init; } = true;
 }
 
 /// <summary>What a window run measured.</summary>
@@ -54,9 +57,11 @@ public static class DesktopHost
         }
 
         var engine = session.Engine;
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, engine.App.ProductName);
+        // The settings file may name the window; the product name otherwise.
+        Raylib.InitWindow(settings.Width, settings.Height, engine.Settings.GetString("window.title", engine.App.ProductName));
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: the game window did not open. Run with --headless to play without a window.");
@@ -83,7 +88,10 @@ public static class DesktopHost
         Raylib.SetTargetFPS(settings.TargetFps);
         var renderer = new RaylibRenderer();
         engine.AddModule(renderer);
-        engine.AddModule(new RaylibAudio());
+        if (settings.Audio)
+        {
+            engine.AddModule(new RaylibAudio());
+        }
         var input = new RaylibInput(engine);
         var links = new LinkOpener(engine.Log);
         engine.App.LinkOpener = links.Open;

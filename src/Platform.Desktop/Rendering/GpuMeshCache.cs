@@ -24,6 +24,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>Meshes uploaded (or updated) so far, for tests of the cache's behaviour through the window host.</summary>
     public int Uploads { get; private set; }
 
+    private Entry? cornerBox;
+
+    /// <summary>The eight-corner box for the flat program (see <see cref="PrimitiveMeshes.CornerBox"/>).</summary>
+    public Entry CornerBox => cornerBox ??= Upload(RaylibMeshData.From(PrimitiveMeshes.CornerBox()), "Box corners");
+
     /// <summary>The GPU copy of a mesh, uploading it when new or changed; null when it has nothing to draw.</summary>
     public Entry? Get(EngineMesh mesh)
     {
@@ -32,6 +37,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (!primitives.TryGetValue(mesh.Shape, out var p))
             {
                 p = Upload(RaylibMeshData.From(PrimitiveMeshes.Build(mesh.Shape)), mesh.Name);
+                p.Shape = mesh.Shape;
                 primitives[mesh.Shape] = p;
             }
 
@@ -99,6 +105,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             e.Dispose();
         }
 
+        cornerBox?.Dispose();
+        cornerBox = null;
+
         entries.Clear();
         primitives.Clear();
     }
@@ -149,6 +158,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public bool Empty { get; } = empty;
 
         public int Version { get; set; } = -1;
+
+        /// <summary>The primitive this is the geometry of, or none for a game mesh.</summary>
+        public PrimitiveShape Shape { get; set; }
 
         public bool Fits(RaylibMeshData data) =>
             data.Positions.Length == vertexCount && (data.Indices?.Length ?? 0) == indexCount && (data.Colors is not null) == hasColors && indexCount > 0;

@@ -13,15 +13,14 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogDensity;
     private readonly int fogColor;
     private readonly int unlit;
-    private readonly int useVertexColor;
     private readonly int emission;
     private int lastUnlit = -1;
-    private int lastVertexColor = -1;
     private Vector3 lastEmission = new(-1f);
 
-    public LitShader(bool instanced, bool textured)
+    public LitShader(LitVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment(textured));
+        var instanced = variant.HasFlag(LitVariant.Instanced);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment(variant));
         if (Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lit shader did not compile; see raylib's log above.");
@@ -39,7 +38,6 @@ internal sealed unsafe class LitShader : IDisposable
         fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         unlit = Raylib.GetShaderLocation(Shader, "unlitMix");
-        useVertexColor = Raylib.GetShaderLocation(Shader, "vertexColorMix");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -61,7 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Points the material at a surface: tint, texture and the per-surface switches (only the ones that changed are sent).</summary>
-    public void SetSurface(Color tint, Texture2D texture, bool isUnlit, bool vertexColors, Vector3 glow)
+    public void SetSurface(Color tint, Texture2D texture, bool isUnlit, Vector3 glow)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -70,13 +68,6 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Raylib.SetShaderValue(Shader, unlit, (float)u, ShaderUniformDataType.Float);
             lastUnlit = u;
-        }
-
-        var vc = vertexColors ? 1 : 0;
-        if (vc != lastVertexColor)
-        {
-            Raylib.SetShaderValue(Shader, useVertexColor, (float)vc, ShaderUniformDataType.Float);
-            lastVertexColor = vc;
         }
 
         if (glow != lastEmission)

@@ -1,5 +1,25 @@
 namespace Platform.Desktop.Rendering;
 
+/// <summary>Which lit program: instanced or not, and what its surfaces use.</summary>
+[Flags]
+internal enum LitVariant
+{
+    /// <summary>Per object, untextured, smooth normals.</summary>
+    Plain = 0,
+
+    /// <summary>Many objects in one instanced draw.</summary>
+    Instanced = 1,
+
+    /// <summary>Samples the material's texture.</summary>
+    Textured = 2,
+
+    /// <summary>Faceted: normals from the position's slope (the corner-only box).</summary>
+    Flat = 4,
+
+    /// <summary>Multiplies by the mesh's vertex colours.</summary>
+    VertexColours = 8,
+}
+
 /// <summary>GLSL 330 of the lit pass: one directional light plus ambient, exponential-squared fog, optional texture and vertex colours.</summary>
 internal static class LitShaderSource
 {
@@ -61,11 +81,31 @@ internal static class LitShaderSource
         """;
 
     /// <summary>
-    /// The fragment stage for both vertex stages, with or without a texture. A software rasteriser pays for every
-    /// texture fetch and runs both sides of every branch, so untextured surfaces get a program without a fetch and the
-    /// switches (vertex colours, unlit, fog as density 0) are blends rather than branches.
+    /// The fragment stage for a variant. A software rasteriser pays for every texture fetch, interpolated value and
+    /// both sides of every branch, so each variant has only what it uses, and the remaining switches (unlit, fog as
+    /// density 0) are blends rather than branches. The flat variant takes its normal from the screen-space slope of
+    /// the position, so a box can be drawn from its eight corners alone.
     /// </summary>
-    public static string Fragment(bool textured) => textured ? FragmentBody.Replace("#version 330", "#version 330\n#define TEXTURED 1", StringComparison.Ordinal) : FragmentBody;
+    public static string Fragment(LitVariant variant)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if (variant.HasFlag(LitVariant.Textured))
+        {
+            defines.Append("#define TEXTURED 1\n");
+        }
+
+        if (variant.HasFlag(LitVariant.VertexColours))
+        {
+            defines.Append("#define VERTEX_COLOURS 1\n");
+        }
+
+        if (variant.HasFlag(LitVariant.Flat))
+        {
+            defines.Append("#define FLAT 1\n");
+        }
+
+        return FragmentBody.Replace("#version 330\n", defines.ToString(), StringComparison.Ordinal);
+    }
 
     private const string FragmentBody = """
         #version 330
@@ -82,7 +122,6 @@ internal static class LitShaderSource
         uniform float fogDensity;
         uniform vec3 fogColor;
         uniform float unlitMix;
-        uniform float vertexColorMix;
         uniform vec3 emission;
         out vec4 finalColor;
         void main()
@@ -92,8 +131,15 @@ internal static class LitShaderSource
         #else
             vec4 base = colDiffuse;
         #endif
-            base *= mix(vec4(1.0), fragColor, vertexColorMix);
-            float ndl = max(dot(normalize(fragNormal), -lightDir), 0.0);
+        #ifdef VERTEX_COLOURS
+            base *= fragColor;
+        #endif
+        #ifdef FLAT
+            vec3 n = normalize(cross(dFdx(fragPos), dFdy(fragPos)));
+        #else
+            vec3 n = normalize(fragNormal);
+        #endif
+            float ndl = max(dot(n, -lightDir), 0.0);
             vec3 lit = base.rgb * (ambientColor + lightColor * ndl) + emission;
             float e = fogDensity * length(viewPos - fragPos);
             lit = mix(fogColor, lit, exp(-e * e));

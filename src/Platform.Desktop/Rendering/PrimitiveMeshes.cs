@@ -22,6 +22,34 @@ public static class PrimitiveMeshes
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a primitive shape."),
     };
 
+    /// <summary>
+    /// The unit box from its eight corners only: no per-face normals or UVs, so it is drawn with the flat program,
+    /// which finds each face's normal itself. A third of the vertices of <see cref="PrimitiveShape.Box"/>.
+    /// </summary>
+    public static EngineMesh CornerBox()
+    {
+        var corners = new Vector3[8];
+        for (var i = 0; i < 8; i++)
+        {
+            corners[i] = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+        }
+
+        var b = new Builder();
+        foreach (var c in corners)
+        {
+            // Corner directions stand in for normals only to wind each face outwards.
+            b.AddVertex(c, Vector3.Normalize(c), Vector2.Zero);
+        }
+
+        int[][] faces = [[0, 1, 3, 2], [4, 6, 7, 5], [0, 4, 5, 1], [2, 3, 7, 6], [0, 2, 6, 4], [1, 5, 7, 3]];
+        foreach (var f in faces)
+        {
+            b.AddFacingQuad(f[0], f[1], f[2], f[3]);
+        }
+
+        return b.ToMesh("Box corners");
+    }
+
     private static EngineMesh Box()
     {
         var b = new Builder();

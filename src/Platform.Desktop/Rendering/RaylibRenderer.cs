@@ -30,7 +30,9 @@ public sealed unsafe class RaylibRenderer : EngineModule
     private TransparentItem[] transparent = new TransparentItem[64];
     private int transparentCount;
     private RenderWorld world = null!;
-    private readonly LitShader?[] shaders = new LitShader?[4];
+    private readonly LitShader?[] shaders = new LitShader?[16];
+    private LightingEnvironment environment;
+    private Vector3 viewPosition;
     private GpuMeshCache? meshes;
     private GpuTextureCache? textures;
     private Texture2D particleTexture;
@@ -216,11 +218,6 @@ public sealed unsafe class RaylibRenderer : EngineModule
             return;
         }
 
-        for (var i = 0; i < shaders.Length; i++)
-        {
-            shaders[i] = new LitShader(instanced: (i & 1) != 0, textured: (i & 2) != 0);
-        }
-
         meshes = new GpuMeshCache(Engine.Log);
         textures = new GpuTextureCache();
         var dot = Raylib.GenImageGradientRadial(32, 32, 0f, RlColor.White, new RlColor(255, 255, 255, 0));
@@ -332,9 +329,11 @@ public sealed unsafe class RaylibRenderer : EngineModule
 
     private void DrawScene(Platform.Rendering.Camera cam, Camera3D view, in LightingEnvironment env)
     {
+        environment = env;
+        viewPosition = view.Position;
         for (var i = 0; i < shaders.Length; i++)
         {
-            shaders[i]!.SetEnvironment(env, view.Position);
+            shaders[i]?.SetEnvironment(env, view.Position);
         }
 
         var frustum = Frustum.FromViewProjection(cam.ViewMatrix * cam.ProjectionMatrix);
@@ -436,15 +435,23 @@ public sealed unsafe class RaylibRenderer : EngineModule
     private void DrawBatch(Batch batch)
     {
         var mesh = batch.Mesh.Mesh;
+        var flat = false;
+        if (batch.Mesh.Shape == PrimitiveShape.Box && batch.Material.Texture is null && !batch.Material.UseVertexColors)
+        {
+            // A plain box needs no per-face vertices: its corners and the flat program draw the same picture.
+            mesh = meshes!.CornerBox.Mesh;
+            flat = true;
+        }
+
         if (batch.Count >= InstancingThreshold)
         {
-            var instancedShader = Surface(instanced: true, batch.Material, opaque: true);
+            var instancedShader = Surface(instanced: true, batch.Material, opaque: true, flat);
             Raylib.DrawMeshInstanced(mesh, instancedShader.Material, batch.Transforms, batch.Count);
             DrawCalls++;
             return;
         }
 
-        var shader = Surface(instanced: false, batch.Material, opaque: true);
+        var shader = Surface(instanced: false, batch.Material, opaque: true, flat);
         for (var j = 0; j < batch.Count; j++)
         {
             Raylib.DrawMesh(mesh, shader.Material, batch.Transforms[j]);
@@ -453,16 +460,34 @@ public sealed unsafe class RaylibRenderer : EngineModule
     }
 
     /// <summary>Picks the program for a material and points it at the material's surface.</summary>
-    private LitShader Surface(bool instanced, EngineMaterial m, bool opaque)
+    private LitShader Surface(bool instanced, EngineMaterial m, bool opaque, bool flat = false)
     {
-        var shader = shaders[(instanced ? 1 : 0) | (m.Texture is null ? 0 : 2)]!;
+        var variant = (instanced ? LitVariant.Instanced : LitVariant.Plain)
+            | (m.Texture is null ? LitVariant.Plain : LitVariant.Textured)
+            | (m.UseVertexColors ? LitVariant.VertexColours : LitVariant.Plain)
+            | (flat ? LitVariant.Flat : LitVariant.Plain);
+        var shader = Program(variant);
         var tint = ToRl(m.Color);
         if (opaque)
         {
             tint.A = 255;
         }
 
-        shader.SetSurface(tint, textures!.Get(m.Texture), m.Unlit, m.UseVertexColors, Rgb(m.Emission));
+        shader.SetSurface(tint, textures!.Get(m.Texture), m.Unlit, Rgb(m.Emission));
+        return shader;
+    }
+
+    /// <summary>The program of a variant, compiled the first time a surface needs it.</summary>
+    private LitShader Program(LitVariant variant)
+    {
+        if (shaders[(int)variant] is { } existing)
+        {
+            return existing;
+        }
+
+        var shader = new LitShader(variant);
+        shader.SetEnvironment(environment, viewPosition);
+        shaders[(int)variant] = shader;
         return shader;
     }
 

@@ -82,6 +82,25 @@ public sealed class SpaceConversionTests
     }
 
     [Fact]
+    public void Corner_box_is_the_unit_box_with_every_face_turned_out()
+    {
+        var data = RaylibMeshData.From(PrimitiveMeshes.CornerBox());
+
+        Assert.Equal(8, data.Positions.Length);
+        Assert.Equal(12, data.TriangleCount);
+        var idx = data.Indices!;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            Vector3 a = data.Positions[idx[i]], b = data.Positions[idx[i + 1]], c = data.Positions[idx[i + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+
+            // The flat program's normal is this cross product's direction, so it must point away from the centre.
+            Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0f, "triangle " + (i / 3) + " faces in");
+            Assert.All([a, b, c], p => Assert.Equal(0.5f, MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z)))));
+        }
+    }
+
+    [Fact]
     public void Quad_faces_the_default_camera_and_plane_faces_up()
     {
         Assert.All(PrimitiveMeshes.Build(PrimitiveShape.Quad).Normals, n => Assert.Equal(-Vector3.UnitZ, n));
