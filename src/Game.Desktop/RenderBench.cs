@@ -42,7 +42,7 @@ public static class RenderBench
             var result = DesktopHost.RunMeasured(session, new DesktopHostSettings { TargetFps = 0, ReportFps = false, WarmupFrames = WarmupFrames, Audio = false });
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"render bench: {Boxes} boxes + {Characters} characters x 10 boxes, 1280x720, {result.Frames} frames: {result.AverageFps:F1} fps ({1000.0 / Math.Max(1e-9, result.AverageFps):F2} ms/frame), {result.DrawCalls} draw calls/frame"));
+                $"render bench: {Boxes} boxes + {Characters} characters x 10 boxes, 1280x720, {result.Frames} frames: {result.AverageFps:F1} fps ({1000.0 / Math.Max(1e-9, result.AverageFps):F2} ms/frame), {result.DrawCalls} draw calls/frame, {result.BytesPerFrame:F0} bytes allocated/frame"));
             return result.ExitCode;
         }
         finally

@@ -32,7 +32,7 @@ public sealed record DesktopHostSettings
 }
 
 /// <summary>What a window run measured.</summary>
-public readonly record struct DesktopRunResult(int ExitCode, long Frames, double Seconds, double AverageFps, int DrawCalls = 0);
+public readonly record struct DesktopRunResult(int ExitCode, long Frames, double Seconds, double AverageFps, int DrawCalls = 0, double BytesPerFrame = 0);
 
 /// <summary>
 /// Runs a session in a raylib window in real time: the measured frame delta drives each frame, F11 toggles full
@@ -101,6 +101,7 @@ public static class DesktopHost
         var clock = Stopwatch.StartNew();
         var last = TimeSpan.Zero;
         var measureFrom = TimeSpan.Zero;
+        var allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
         long frames = 0;
         while (!session.ShouldStop)
         {
@@ -132,11 +133,13 @@ public static class DesktopHost
             if (frames == settings.WarmupFrames)
             {
                 measureFrom = clock.Elapsed;
+                allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
             }
         }
 
         var measured = Math.Max(0, frames - settings.WarmupFrames);
         var seconds = (clock.Elapsed - measureFrom).TotalSeconds;
+        var bytesPerFrame = measured > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedFrom) / (double)measured : 0;
         if (screenshot is not null && renderer.LastCapture is null)
         {
             // The run ended some other way than its frame limit (the game quit, the window closed): draw the final state once more.
@@ -152,6 +155,6 @@ public static class DesktopHost
 
         session.WriteDump(fps);
         var failed = screenshot is not null && renderer.LastCapture is null;
-        return new DesktopRunResult(failed ? 1 : 0, measured, seconds, fps, renderer.DrawCalls);
+        return new DesktopRunResult(failed ? 1 : 0, measured, seconds, fps, renderer.DrawCalls, bytesPerFrame);
     }
 }
