@@ -51,6 +51,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Frees every uploaded texture (after a scene change; the next scene uploads what it draws).</summary>
+    public void Clear() => Dispose();
+
     public void Dispose()
     {
         foreach (var (gpu, _) in entries.Values)

@@ -164,6 +164,9 @@ public sealed unsafe class RaylibRenderer : EngineModule
         }
 
         meshes.Forget(m => !used.Contains(m));
+
+        // Textures of the last scene would otherwise stay alive here; what the new one shows uploads again on first draw.
+        textures?.Clear();
     }
 
     /// <inheritdoc />
