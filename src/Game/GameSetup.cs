@@ -1,5 +1,6 @@
 using Platform.Core;
 using Game.Scenes;
+using Game.Scenes.Main;
 
 namespace Game;
 
@@ -17,6 +18,7 @@ public static class GameSetup
     {
         engine.App.ProductName = Title;
         engine.Tags.Define("Enemy", "Ally", "Minimap");
+        engine.Scenes.Register(MainScene.Name, MainScene.Build);
         engine.Scenes.Register(StartScene.Name, StartScene.Build);
     }
 }

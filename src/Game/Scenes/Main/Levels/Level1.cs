@@ -1,0 +1,21 @@
+using Platform.Core;
+
+namespace Game.Scenes.Main.Levels;
+
+/// <summary>
+/// Level 1. Its steps stand where the real ones will: cut-scene of the train and the police cars; the motorbike ride and boarding; the roof trigger; the hatch into the last carriage.
+/// </summary>
+public static class Level1
+{
+    /// <summary>Builds the level object under the manager.</summary>
+    public static GameObject Build(MainSceneContext ctx) => LevelParts.Create(
+        ctx,
+        1,
+        "The gang's train is leaving the city.\nChase it and get on board.",
+        timed: false,
+        spawn: new(-14f, 0f, -46f),
+        new StepSpot("Cut-scene", new(-8f, 0f, -37f), "Watch the gang's train pull out."),
+        new StepSpot("Board the train", new(-3f, 0f, -25f), "Ride alongside the train\nand jump aboard."),
+        new StepSpot("Roof", new(-3f, 0f, -18f), "Climb the ladder to the roof."),
+        new StepSpot("Hatch", new(-3f, 0f, -11f), "Drop through the hatch\ninto the last carriage."));
+}

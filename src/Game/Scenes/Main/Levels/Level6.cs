@@ -1,0 +1,20 @@
+using Platform.Core;
+
+namespace Game.Scenes.Main.Levels;
+
+/// <summary>
+/// Level 6. Its steps stand where the real ones will: switching the brake lever; the gunmen fight; the scripted animation at the signal.
+/// </summary>
+public static class Level6
+{
+    /// <summary>Builds the level object under the manager.</summary>
+    public static GameObject Build(MainSceneContext ctx) => LevelParts.Create(
+        ctx,
+        6,
+        "Gunmen guard the roof.\nStop the train and fight them off.",
+        timed: true,
+        spawn: new(-6f, 0f, -2f),
+        new StepSpot("Brake lever", new(-3f, 0f, -12f), "Pull the brake lever."),
+        new StepSpot("Gunmen", new(-6.5f, 0f, -20f), "Fight off the gunmen."),
+        new StepSpot("Signal", new(-4.2f, 0f, -31f), "Give the sign at the trackside signal."));
+}

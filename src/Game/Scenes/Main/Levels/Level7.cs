@@ -1,0 +1,20 @@
+using Platform.Core;
+
+namespace Game.Scenes.Main.Levels;
+
+/// <summary>
+/// Level 7. Its steps stand where the real ones will: the doors opening at level start; the camera tour; the boss fight.
+/// </summary>
+public static class Level7
+{
+    /// <summary>Builds the level object under the manager.</summary>
+    public static GameObject Build(MainSceneContext ctx) => LevelParts.Create(
+        ctx,
+        7,
+        "The boss waits behind the doors.",
+        timed: false,
+        spawn: new(-6f, 0f, 10f),
+        new StepSpot("Doors", new(-3f, 0f, 16f), "The doors are open: step inside."),
+        new StepSpot("Look around", new(-5.5f, 0f, 22f), "Take a look around the carriage."),
+        new StepSpot("Boss", new(-3f, 0f, 27f), "Defeat the boss."));
+}

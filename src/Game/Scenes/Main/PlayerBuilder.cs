@@ -1,0 +1,43 @@
+using System.Numerics;
+using Game.Action.Player;
+using Game.Scenes.Templates;
+using Platform.Animation;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Game.Scenes.Main;
+
+/// <summary>
+/// The player character of the missions: the mission player template (tag "Player", humanoid body on a capsule,
+/// moved by the on-screen joystick) with the direction arrow (<see cref="Pointer"/>) over its head.
+/// </summary>
+public static class PlayerBuilder
+{
+    private static readonly Material ArrowMaterial = new(new Color(1f, 0.85f, 0.1f), "Pointer") { Unlit = true, Emission = new Color(1f, 0.8f, 0.1f) };
+
+    /// <summary>Builds the player character and hands it to the manager.</summary>
+    public static void Build(MainSceneContext ctx)
+    {
+        var engine = ctx.Engine;
+        var player = PlayerCharacter.Build(engine);
+        ctx.PlayerAnimator = player.GetComponent<Animator>();
+
+        var arrow = engine.Create("Pointer", player.Transform);
+        arrow.Transform.LocalPosition = new Vector3(0f, MainSceneTuning.PointerHeight, 0f);
+        arrow.AddComponent<Pointer>();
+        Piece(engine, arrow.Transform, "Shaft", new Vector3(0f, 0f, -0.1f), new Vector3(0.1f, 0.1f, 0.5f), Quaternion.Identity);
+        Piece(engine, arrow.Transform, "Head", new Vector3(0f, 0f, 0.2f), new Vector3(0.3f, 0.1f, 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+
+        ctx.Player = player;
+        ctx.Manager.player = player.Transform;
+    }
+
+    private static void Piece(Engine engine, Transform parent, string name, Vector3 position, Vector3 size, Quaternion rotation)
+    {
+        var go = engine.Create(name, parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalRotation = rotation;
+        go.Transform.LocalScale = size;
+        go.AddComponent<MeshRenderer>().Set(Mesh.Box, ArrowMaterial);
+    }
+}

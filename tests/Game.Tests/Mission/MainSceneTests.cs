@@ -1,0 +1,180 @@
+using System.Numerics;
+using Game.Action.Cameras;
+using Game.Action.Player;
+using Game.Mission;
+using Game.Scenes.Main;
+using Platform.Core;
+using Platform.Input;
+using Platform.Mathematics;
+using Platform.UI;
+
+namespace Game.Tests.Mission;
+
+/// <summary>The real mission scene: its set-up, the command-line cases, and levels played to the end.</summary>
+[Collection(MissionCollection.Name)]
+public sealed class MainSceneTests
+{
+    private const float Dt = 1f / 60f;
+
+    [Fact]
+    public void The_scene_holds_the_manager_eight_inactive_levels_the_player_camera_joystick_and_every_panel()
+    {
+        using var engine = Load();
+        var m = InteractionGameManager.instance!;
+
+        Assert.Equal(0, engine.Scenes.IndexOf(MainScene.Name));
+        Assert.Equal(Enumerable.Range(1, 8), m.levels.Select(r => r.number));
+        foreach (var record in m.levels)
+        {
+            var level = record.levelObject!;
+            Assert.Same(m.Transform, level.Transform.Parent);
+            Assert.NotNull(level.Transform.Find("PlayerPosition"));
+            var sequencer = level.GetComponent<LevelManager>()!;
+            Assert.True(sequencer.useStartUpExtension);
+            Assert.Equal(record.number is 2 or 4 or 6 or 8, sequencer.useTime);
+            Assert.Equal(300f, sequencer.time);
+            Assert.All(sequencer.actionPrefabs, e => Assert.NotNull(e.prefab!.GetComponent<ReachToDestination>()));
+            Assert.Equal(Enumerable.Range(0, sequencer.actionPrefabs.Count), sequencer.actionPrefabs.Select(e => e.order));
+        }
+
+        Assert.Equal([4, 3, 2, 2, 3, 3, 3, 4], m.levels.Select(r => r.levelObject!.GetComponent<LevelManager>()!.actionPrefabs.Count));
+        Assert.Equal("Player", m.player!.GameObject.Tag);
+        Assert.NotNull(m.player.GameObject.GetComponentInChildren<Pointer>());
+        Assert.Equal("MainCamera", m.playerCamera!.Tag);
+        Assert.NotNull(m.playerCamera.GetComponent<VehicleCamera>());
+        Assert.False(m.playerCamera.GetComponent<RotateAroundObject>()!.Enabled);
+        Assert.NotNull(m.playerJoyStick!.GetComponent<TouchJoystick>());
+        GameObject?[] panels = [m.startPanel, m.infoPanel, m.pausePanel, m.rateusPanel, m.failedPanel, m.skipPanel, m.successPanel];
+        Assert.All(panels, p => Assert.NotNull(p!.GetComponentInChildren<Platform.Animation.Animator>(true)));
+        Assert.NotNull(m.timePanel!.Transform.GetChild(1).GameObject.GetComponent<Text>());
+        Assert.NotNull(m.Click);
+    }
+
+    [Fact]
+    public void Level_key_9_reports_that_level_10_is_not_found()
+    {
+        using var engine = Load(level: 9);
+        engine.StepFrames(30, Dt);
+
+        Assert.Contains(engine.Log.Snapshot(), l => l is { Level: LogLevel.Error, Text: "Level 10 not Found." });
+        Assert.Single(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Level_key_0_loads_level_1_and_4_5_s_in_time_stands_under_the_start_panel()
+    {
+        using var engine = Load(level: 0);
+        engine.StepFrames(270, Dt);
+        var m = InteractionGameManager.instance!;
+
+        Assert.True(engine.Log.Contains("0 Level Loaded."));
+        Assert.Equal(0f, engine.Time.TimeScale);
+        Assert.True(m.startPanel!.ActiveSelf);
+        Assert.Equal("The gang's train is leaving the city.\nChase it and get on board.", m.startText!.Content);
+        Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Level_1_walked_marker_to_marker_with_the_joystick_is_won_and_Next_moves_to_level_2_with_500_score()
+    {
+        using var engine = Load();
+        PassStartPanel(engine);
+        var m = InteractionGameManager.instance!;
+        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
+
+        for (var i = 0; i < level.actionPrefabs.Count; i++)
+        {
+            var step = level.actionPrefabs[i].prefab!;
+            Assert.True(step.ActiveSelf);
+            WalkTo(engine, m.player!, step.Transform.Position, () => level.prefabcounter > i || m.levelConcluded);
+            engine.StepSeconds(i + 1 < level.actionPrefabs.Count ? 2.1f : 0.1f, Dt);
+        }
+
+        engine.StepSeconds(2.1f, Dt);
+        Assert.True(m.successPanel!.ActiveSelf);
+        Assert.Equal(0f, engine.Time.TimeScale);
+
+        Assert.True(engine.Module<UiWorld>().ClickButton("SuccessPanel/Window/Next"));
+        engine.StepFrames(3, Dt);
+
+        Assert.Equal(500, engine.Prefs.GetInt("TotalScore"));
+        Assert.Equal(1, engine.Prefs.GetInt("Level"));
+        Assert.Equal(2, InteractionGameManager.instance!.currentLevel);
+        Assert.True(InteractionGameManager.instance.levels[1].levelObject!.ActiveSelf);
+        Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Every_level_is_won_by_reaching_its_markers_in_turn(int number)
+    {
+        using var engine = Load(level: number - 1);
+        PassStartPanel(engine);
+        var m = InteractionGameManager.instance!;
+        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
+        var marker = m.player!.GameObject.GetComponentInChildren<Pointer>()!;
+
+        foreach (var entry in level.actionPrefabs)
+        {
+            Assert.True(entry.prefab!.ActiveSelf);
+            Assert.Same(entry.prefab.Transform, marker.point);
+            m.player!.Position = entry.prefab.Transform.Position;
+            engine.StepSeconds(2.2f, Dt);
+        }
+
+        engine.StepSeconds(2f, Dt);
+        Assert.True(m.successPanel!.ActiveSelf);
+        Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
+    }
+
+    private static Engine Load(int? level = null)
+    {
+        var engine = new Engine();
+        GameSetup.Install(engine);
+        if (level is { } n)
+        {
+            engine.Prefs.SetInt("Level", n);
+        }
+
+        engine.Scenes.LoadNow(MainScene.Name);
+        return engine;
+    }
+
+    private static void PassStartPanel(Engine engine)
+    {
+        var m = InteractionGameManager.instance!;
+        while (!(m.startPanel!.ActiveSelf && engine.Time.TimeScale == 0f))
+        {
+            engine.Step(Dt);
+        }
+
+        Assert.True(engine.Module<UiWorld>().ClickButton("StartPanel/Window/startok"));
+        engine.StepSeconds(1.2f, Dt);
+    }
+
+    // Steers with the movement axes the way a player would with the keys: turn on the spot, then walk.
+    private static void WalkTo(Engine engine, Transform player, Vector3 goal, Func<bool> arrived)
+    {
+        var input = engine.Input;
+        for (var frame = 0; frame < 60 * 60 && !arrived(); frame++)
+        {
+            var to = goal - player.Position;
+            to.Y = 0f;
+            var angle = Vec3.SignedAngle(player.Forward, to, Vec3.Up);
+            input.SetAxisOverride("Horizontal", MathF.Abs(angle) > 6f ? MathF.Sign(angle) : 0f);
+            input.SetAxisOverride("Vertical", MathF.Abs(angle) < 20f ? 1f : 0f);
+            engine.Step(Dt);
+        }
+
+        input.SetAxisOverride("Horizontal", 0f);
+        input.SetAxisOverride("Vertical", 0f);
+        Assert.True(arrived(), "The player did not reach " + goal + "; it stands at " + player.Position + ".");
+    }
+}
