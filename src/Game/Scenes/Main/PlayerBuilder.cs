@@ -4,12 +4,14 @@ using Game.Scenes.Templates;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Scenes.Main;
 
 /// <summary>
 /// The player character of the missions: the mission player template (tag "Player", humanoid body on a capsule,
-/// moved by the on-screen joystick) with the direction arrow (<see cref="Pointer"/>) over its head.
+/// moved by the on-screen joystick) with the direction arrow (<see cref="Pointer"/>) over its head, and the button
+/// that toggles its run.
 /// </summary>
 public static class PlayerBuilder
 {
@@ -28,8 +30,17 @@ public static class PlayerBuilder
         Piece(engine, arrow.Transform, "Shaft", new Vector3(0f, 0f, -0.1f), new Vector3(0.1f, 0.1f, 0.5f), Quaternion.Identity);
         Piece(engine, arrow.Transform, "Head", new Vector3(0f, 0f, 0.2f), new Vector3(0.3f, 0.1f, 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
 
+        RunButton(engine, player.GetComponent<PlayerMovementController>()!);
+
         ctx.Player = player;
         ctx.Manager.player = player.Transform;
+    }
+
+    // On a canvas of its own below the HUD's, so every panel and the black screen cover it.
+    private static void RunButton(Engine engine, PlayerMovementController movement)
+    {
+        var canvas = UiFactory.CreateCanvas(engine, "PlayerControls", sortOrder: -1);
+        UiFactory.CreateButton(canvas.Transform, "Run", new Vector2(1f, 0f), new Vector2(-70f, 70f), new Vector2(150f, 150f), "RUN", movement, new Color(0.85f, 0.35f, 0.15f, 0.85f));
     }
 
     private static void Piece(Engine engine, Transform parent, string name, Vector3 position, Vector3 size, Quaternion rotation)
