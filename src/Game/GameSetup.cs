@@ -1,6 +1,12 @@
 using Platform.Core;
 using Game.Scenes;
+using Game.Scenes.LevelSelect;
+using Game.Scenes.Loading;
 using Game.Scenes.Main;
+using Game.Scenes.Menu;
+using Game.Scenes.ModeSelect;
+using Game.Scenes.Story;
+using Game.Scenes.Vehicles;
 
 namespace Game;
 
@@ -18,6 +24,14 @@ public static class GameSetup
     {
         engine.App.ProductName = Title;
         engine.Tags.Define("Enemy", "Ally", "Minimap");
+
+        // Index 0 is home (the menu) and index 2 the menu's play target; the rest are loaded by name.
+        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        engine.Scenes.Register(LoadingScreen.Name, LoadingScreen.Build);
+        engine.Scenes.Register(ModeScene.Name, ModeScene.Build);
+        engine.Scenes.Register(VehicleScene.Name, VehicleScene.Build);
+        engine.Scenes.Register(LevelSelectScene.Name, LevelSelectScene.Build);
+        engine.Scenes.Register(StoryIntroScene.Name, StoryIntroScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.Build);
         engine.Scenes.Register(StartScene.Name, StartScene.Build);
     }

@@ -6,6 +6,9 @@ namespace Game.Tests.Scenes;
 /// <summary>Every scene in the build list builds and runs for a few seconds without a throw or an error line.</summary>
 public sealed class SceneLintTests
 {
+    // The loading screen's whole job is to hand over: with default prefs it opens the mission scene well within 3 s.
+    private static readonly Dictionary<string, string> HandsOverTo = new() { ["Loading"] = "MainScene" };
+
     public static TheoryData<string> SceneNames()
     {
         using var engine = new Engine();
@@ -31,6 +34,6 @@ public sealed class SceneLintTests
         var errors = engine.Log.Snapshot().Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
         Assert.Empty(errors);
         Assert.Equal(0, engine.ExceptionCount);
-        Assert.Equal(scene, engine.ActiveScene.Name);
+        Assert.Equal(HandsOverTo.GetValueOrDefault(scene, scene), engine.ActiveScene.Name);
     }
 }

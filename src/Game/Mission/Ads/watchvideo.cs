@@ -75,11 +75,26 @@ public sealed class watchvideo : Component
         }
     }
 
-    /// <summary>Skips the level.</summary>
-    public void ifVideoWatched() => Manager()?.SkipLevel();
+    /// <summary>Skips the level; on the mode screen, lifts the free-mode lock for this visit instead.</summary>
+    public void ifVideoWatched()
+    {
+        if (ModeScreen() is { } modes)
+        {
+            modes.hideLocker();
+            return;
+        }
 
-    /// <summary>Restarts the level.</summary>
-    public void ifVideoNotWatched() => Manager()?.Restart();
+        Manager()?.SkipLevel();
+    }
+
+    /// <summary>Restarts the level; on the mode screen a video not watched to the end changes nothing.</summary>
+    public void ifVideoNotWatched()
+    {
+        if (ModeScreen() is null)
+        {
+            Manager()?.Restart();
+        }
+    }
 
     /// <inheritdoc />
     protected override void Start()
@@ -98,6 +113,9 @@ public sealed class watchvideo : Component
             Ads.Network1.PreloadInterstitial();
         }
     }
+
+    // The mode screen has no mission manager; there the video's reward is the free mode for one visit.
+    private Menus.Modes? ModeScreen() => InteractionGameManager.instance.Exists() ? null : GetComponent<Menus.Modes>();
 
     private InteractionGameManager? Manager()
     {
