@@ -10,7 +10,7 @@ public static class MainSceneTuning
     public const float PointerHeight = 2.35f;
 
     /// <summary>Side of a destination marker's trigger volume.</summary>
-    public const float MarkerSize = 2.4f;
+    public const float MarkerSize = 3f;
 
     /// <summary>Height of a destination marker's trigger volume.</summary>
     public const float MarkerHeight = 3f;

@@ -15,7 +15,7 @@ namespace Game.Scenes.Main;
 /// </summary>
 public static class PlayerBuilder
 {
-    private static readonly Material ArrowMaterial = new(new Color(1f, 0.85f, 0.1f), "Pointer") { Unlit = true, Emission = new Color(1f, 0.8f, 0.1f) };
+    private static readonly Material ArrowMaterial = new(new Color(0.2f, 1f, 0.55f), "Pointer") { Unlit = true, Emission = new Color(0.2f, 1f, 0.55f) };
 
     /// <summary>Builds the player character and hands it to the manager.</summary>
     public static void Build(MainSceneContext ctx)
@@ -27,8 +27,8 @@ public static class PlayerBuilder
         var arrow = engine.Create("Pointer", player.Transform);
         arrow.Transform.LocalPosition = new Vector3(0f, MainSceneTuning.PointerHeight, 0f);
         arrow.AddComponent<Pointer>();
-        Piece(engine, arrow.Transform, "Shaft", new Vector3(0f, 0f, -0.1f), new Vector3(0.1f, 0.1f, 0.5f), Quaternion.Identity);
-        Piece(engine, arrow.Transform, "Head", new Vector3(0f, 0f, 0.2f), new Vector3(0.3f, 0.1f, 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        Piece(engine, arrow.Transform, "Shaft", new Vector3(0f, 0f, -0.2f), new Vector3(0.14f, 0.14f, 0.8f), Quaternion.Identity);
+        Piece(engine, arrow.Transform, "Head", new Vector3(0f, 0f, 0.25f), new Vector3(0.45f, 0.14f, 0.45f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
 
         RunButton(engine, player.GetComponent<PlayerMovementController>()!);
 

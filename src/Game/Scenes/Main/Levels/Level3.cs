@@ -13,7 +13,7 @@ public static class Level3
         3,
         "Passengers are held\nin the next carriage.",
         timed: false,
-        spawn: new(-6f, 0f, -6f),
+        spawn: new(-5f, 0f, -4f),
         new StepSpot("Fist fight", new(-6f, 0f, 3f), "Beat the fighter\nguarding the passengers."),
         new StepSpot("Hostages", new(-3f, 0f, 11f), "Free the three hostages."));
 }
