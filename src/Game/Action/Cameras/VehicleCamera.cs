@@ -67,6 +67,12 @@ public sealed class VehicleCamera : Component
             CamSwitch();
         }
 
+        // A view number a scene or step set past the row reads as following, rather than failing every frame.
+        if (Switch < 0 || Switch > cameraSwitchView.Length)
+        {
+            Switch = 0;
+        }
+
         var dt = Time.DeltaTime;
         if (Switch != 0)
         {

@@ -125,13 +125,21 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Fact]
-    public void With_no_views_c_leaves_the_camera_following()
+    public void With_no_views_c_leaves_the_camera_following_and_a_view_number_past_the_row_reads_as_following()
     {
         engine.Input.PressKey(Key.C);
         engine.StepFrames(1, Dt);
 
         Assert.Equal(0, follow.Switch);
         AssertNear(new Vector3(0f, 2.710f, -4.698f), cameraObject.Transform.Position);
+
+        follow.Switch = 3;
+        target.Transform.Position = new Vector3(2f, 0f, 0f);
+        engine.StepFrames(1, Dt);
+
+        Assert.Equal(0, follow.Switch);
+        Assert.Equal(0, engine.ExceptionCount);
+        AssertNear(new Vector3(2f, 2.710f, -4.698f), cameraObject.Transform.Position);
     }
 
     [Fact]

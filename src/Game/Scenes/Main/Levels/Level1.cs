@@ -13,9 +13,9 @@ public static class Level1
         1,
         "The gang's train is leaving the city.\nChase it and get on board.",
         timed: false,
-        spawn: new(-4f, 0f, -47f),
-        new StepSpot("Cut-scene", new(-4f, 0f, -39f), "Watch the gang's train pull out."),
-        new StepSpot("Board the train", new(-4f, 0f, -31f), "Ride alongside the train\nand jump aboard."),
-        new StepSpot("Roof", new(-4f, 0f, -23f), "Climb the ladder to the roof."),
-        new StepSpot("Hatch", new(-4f, 0f, -15f), "Drop through the hatch\ninto the last carriage."));
+        spawn: new(-6.8f, 0f, -47f),
+        new StepSpot("Cut-scene", new(-6.8f, 0f, -39f), "Watch the gang's train pull out."),
+        new StepSpot("Board the train", new(-6.8f, 0f, -31f), "Ride alongside the train\nand jump aboard."),
+        new StepSpot("Roof", new(-6.8f, 0f, -23f), "Climb the ladder to the roof."),
+        new StepSpot("Hatch", new(-6.8f, 0f, -15f), "Drop through the hatch\ninto the last carriage."));
 }

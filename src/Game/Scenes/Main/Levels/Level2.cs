@@ -16,5 +16,5 @@ public static class Level2
         spawn: new(-4f, 0f, -16f),
         new StepSpot("Coupling", new(-3f, 0f, -7f), "Reach the coupling\nbetween the carriages."),
         new StepSpot("Fist fight", new(-6.5f, 0f, 0f), "Beat the two gang fighters."),
-        new StepSpot("Uncouple", new(-3f, 0f, 7f), "Pull the pin to uncouple\nthe carriage."));
+        new StepSpot("Uncouple", new(-6.5f, 0f, 7f), "Pull the pin to uncouple\nthe carriage."));
 }

@@ -15,5 +15,5 @@ public static class Level3
         timed: false,
         spawn: new(-5f, 0f, -4f),
         new StepSpot("Fist fight", new(-6f, 0f, 3f), "Beat the fighter\nguarding the passengers."),
-        new StepSpot("Hostages", new(-3f, 0f, 11f), "Free the three hostages."));
+        new StepSpot("Hostages", new(-6.5f, 0f, 13f), "Free the three hostages."));
 }

@@ -15,5 +15,5 @@ public static class Level4
         timed: true,
         spawn: new(-5f, 0f, 6f),
         new StepSpot("Find the bomb", new(-7f, 0f, 15f), "Find the bomb\namong the four bags."),
-        new StepSpot("Throw it out", new(-3f, 0f, 20f), "Carry the bomb to the broken door\nand throw it out."));
+        new StepSpot("Throw it out", new(-6.5f, 0f, 18.5f), "Carry the bomb to the broken door\nand throw it out."));
 }

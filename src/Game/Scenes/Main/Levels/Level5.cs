@@ -16,5 +16,5 @@ public static class Level5
         spawn: new(-6f, 0f, 14f),
         new StepSpot("Driver's cabin", new(-3f, 0f, 22f), "Reach the driver's cabin."),
         new StepSpot("Knife throw", new(-6f, 0f, 27f), "Throw knives until the captor falls."),
-        new StepSpot("Talk", new(-3f, 0f, 31f), "Talk with the freed driver."));
+        new StepSpot("Talk", new(-6.5f, 0f, 31f), "Talk with the freed driver."));
 }

@@ -16,5 +16,5 @@ public static class Level6
         spawn: new(-6f, 0f, -2f),
         new StepSpot("Brake lever", new(-3f, 0f, -12f), "Pull the brake lever."),
         new StepSpot("Gunmen", new(-6.5f, 0f, -20f), "Fight off the gunmen."),
-        new StepSpot("Signal", new(-4.2f, 0f, -31f), "Give the sign at the trackside signal."));
+        new StepSpot("Signal", new(-6.5f, 0f, -31f), "Give the sign at the trackside signal."));
 }

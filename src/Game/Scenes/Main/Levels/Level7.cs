@@ -16,5 +16,5 @@ public static class Level7
         spawn: new(-6f, 0f, 10f),
         new StepSpot("Doors", new(-3f, 0f, 16f), "The doors are open: step inside."),
         new StepSpot("Look around", new(-5.5f, 0f, 22f), "Take a look around the carriage."),
-        new StepSpot("Boss", new(-3f, 0f, 27f), "Defeat the boss."));
+        new StepSpot("Boss", new(-6.5f, 0f, 27.5f), "Defeat the boss."));
 }
