@@ -70,7 +70,7 @@ public static class MenuBackdropBuilder
 
         for (var z = -half + 6f; z < half; z += 18f)
         {
-            Shapes.Part(engine, t, "Telegraph pole", Mesh.Cylinder, Pole, new Vector3(-4.5f, 3f, z), new Vector3(0.2f, 3f, 0.2f));
+            Shapes.Part(engine, t, "Telegraph pole", Mesh.Cylinder, Pole, new Vector3(4.5f, 3f, z), new Vector3(0.2f, 3f, 0.2f));
         }
 
         float[] treeRows = [-9f, -14f, 11f, 26f];
@@ -78,6 +78,12 @@ public static class MenuBackdropBuilder
         {
             var x = treeRows[i % treeRows.Length] + ((i * 7) % 5);
             var z = -half + 10f + (i * 9.3f);
+            if (Vector3.Distance(new Vector3(x, 0f, z), MenuTuning.CameraPosition with { Y = 0f }) < 18f)
+            {
+                // Nothing right in front of the lens.
+                continue;
+            }
+
             Shapes.Tree(engine, t, new Vector3(x, 0f, z), 4f + (i % 3));
         }
 

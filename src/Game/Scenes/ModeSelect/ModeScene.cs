@@ -50,12 +50,12 @@ public static class ModeScene
     private static Image Lock(Transform card, Modes modes)
     {
         // Over the whole card, so it takes the presses meant for the free-mode button and explains the lock instead.
-        var cover = FrontEndUi.Fill(card, "Lock", new Color(0.02f, 0.03f, 0.06f, 0.82f));
+        var cover = FrontEndUi.Fill(card, "Lock", new Color(0.03f, 0.04f, 0.08f, 0.94f));
         var button = cover.GameObject.AddComponent<Button>();
         button.OnClick.AddPersistentListener(modes, "showCnvFreeMode");
-        UiFactory.CreateImage(cover.Transform, "Padlock", FrontEndUi.Centre, new Vector2(0f, 40f), new Vector2(120f, 120f), Color.White, Pictures.Padlock()).RaycastTarget = false;
-        UiFactory.CreateText(cover.Transform, "Locked", FrontEndUi.Centre, new Vector2(0f, -60f), new Vector2(380f, 40f), "Locked", 34).Bold = true;
-        UiFactory.CreateText(cover.Transform, "Hint", FrontEndUi.Centre, new Vector2(0f, -110f), new Vector2(380f, 60f), "Tap to find out how to open it", 22);
+        UiFactory.CreateImage(cover.Transform, "Padlock", FrontEndUi.Centre, new Vector2(0f, 60f), new Vector2(120f, 120f), Color.White, Pictures.Padlock(128)).RaycastTarget = false;
+        UiFactory.CreateText(cover.Transform, "Locked", FrontEndUi.Centre, new Vector2(0f, -30f), new Vector2(380f, 44f), "Locked", 34).Bold = true;
+        UiFactory.CreateText(cover.Transform, "Hint", FrontEndUi.Centre, new Vector2(0f, -75f), new Vector2(380f, 40f), "Tap to find out how to open it", 22);
         cover.GameObject.SetActive(false);
         return cover;
     }

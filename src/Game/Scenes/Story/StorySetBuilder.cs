@@ -45,7 +45,7 @@ public static class StorySetBuilder
     }
 
     /// <summary>Where the orbiting camera of scene 3 starts, and what it circles.</summary>
-    public static Vector3 OrbitStart => StoryTuning.SetCentre(3) + new Vector3(0f, 2.2f, -6f);
+    public static Vector3 OrbitStart => StoryTuning.SetCentre(3) + new Vector3(0f, 1.5f, -4.8f);
 
     private static StoryScene.Scenes City(Engine engine)
     {
@@ -104,13 +104,13 @@ public static class StorySetBuilder
     private static StoryScene.Scenes Training(Engine engine)
     {
         var (set, c) = Set(engine, 3);
-        Person(engine, set, "Sparring soldier", StoryTuning.Soldier, c + new Vector3(-3.2f, 0f, 2f), 60f);
-        Person(engine, set, "Shooting soldier", StoryTuning.Soldier, c + new Vector3(3.2f, 0f, 2f), -30f);
+        Person(engine, set, "Sparring soldier", StoryTuning.Soldier, c + new Vector3(-5f, 0f, 5f), 40f);
+        Person(engine, set, "Shooting soldier", StoryTuning.Soldier, c + new Vector3(5f, 0f, 5f), 30f);
         var hero = Person(engine, set, "Wardenax", StoryTuning.Soldier, c, 180f);
         Jetpack(engine, hero.Transform);
-        Shapes.Part(engine, set, "Ground", Mesh.Box, Sand, c + new Vector3(0f, -0.05f, 4f), new Vector3(30f, 0.1f, 30f));
-        Shapes.Part(engine, set, "Punch bag", Mesh.Cylinder, Stage, c + new Vector3(-2.4f, 1.3f, 3f), new Vector3(0.5f, 0.6f, 0.5f));
-        Shapes.Part(engine, set, "Target", Mesh.Cylinder, Banner, c + new Vector3(6f, 1.4f, 9f), new Vector3(1.4f, 0.05f, 1.4f), new Vector3(90f, 0f, 0f));
+        Shapes.Part(engine, set, "Ground", Mesh.Box, Sand, c + new Vector3(0f, -0.05f, 4f), new Vector3(70f, 0.1f, 70f));
+        Shapes.Part(engine, set, "Punch bag", Mesh.Cylinder, Stage, c + new Vector3(-4.4f, 1.3f, 5.8f), new Vector3(0.5f, 0.6f, 0.5f));
+        Shapes.Part(engine, set, "Target", Mesh.Cylinder, Banner, c + new Vector3(8f, 1.4f, 11f), new Vector3(1.4f, 0.05f, 1.4f), new Vector3(90f, 0f, 0f));
         for (var i = 0; i < 5; i++)
         {
             Shapes.Part(engine, set, "Crate", Mesh.Box, Metal, c + new Vector3(-10f + (i * 5f), 0.6f, 12f), new Vector3(1.2f, 1.2f, 1.2f));
@@ -134,7 +134,7 @@ public static class StorySetBuilder
         Shapes.Part(engine, set, "Banner", Mesh.Box, Banner, c + new Vector3(0f, 4f, 7f), new Vector3(10f, 2f, 0.2f));
         Shapes.Part(engine, set, "Banner stripe", Mesh.Box, new Material(new Color(1f, 0.82f, 0.3f), "Gold") { Unlit = true }, c + new Vector3(0f, 4f, 6.88f), new Vector3(8f, 0.3f, 0.05f));
         Shapes.Part(engine, set, "Hall floor", Mesh.Box, LabFloor, c + new Vector3(0f, -0.05f, 2f), new Vector3(24f, 0.1f, 18f));
-        return Scene(engine, set, c + new Vector3(0f, 3.2f, -7f), c + new Vector3(0f, 1.6f, 4f), "Stage");
+        return Scene(engine, set, c + new Vector3(0f, 3f, -4.5f), c + new Vector3(0f, 1.8f, 4.5f), "Stage");
     }
 
     private static StoryScene.Scenes Rooftop(Engine engine)
@@ -154,8 +154,9 @@ public static class StorySetBuilder
 
     private static (Transform Set, Vector3 Centre) Set(Engine engine, int index)
     {
+        // The group stays at the origin, so the set's pieces can be placed in world terms.
         var centre = StoryTuning.SetCentre(index);
-        return (Shapes.Group(engine, "Scene " + index, null, centre), centre);
+        return (Shapes.Group(engine, "Scene " + index, null, Vector3.Zero), centre);
     }
 
     private static StoryScene.Scenes Scene(Engine engine, Transform set, Vector3 camera, Vector3 look, string lookName)

@@ -55,13 +55,17 @@ public static class VehicleCanvasBuilder
         screen.UnlockPanel = notice.GameObject;
         notice.GameObject.SetActive(false);
 
-        var locked = UiFactory.CreateImage(c, "LockedBike", FrontEndUi.Top, new Vector2(0f, -110f), new Vector2(96f, 96f), Color.White, Pictures.Padlock());
+        var locked = UiFactory.CreateImage(c, "LockedBike", FrontEndUi.Top, new Vector2(0f, -110f), new Vector2(96f, 96f), Color.White, Pictures.Padlock(128));
         locked.RaycastTarget = false;
         screen.LockedBike = locked.GameObject;
         locked.GameObject.SetActive(false);
 
-        screen.buycar = Dialog(engine, "buycar", "Buy this vehicle?", "Your score pays the price shown. The vehicle is yours for good.",
+        screen.buycar = Dialog(engine, "buycar", "Buy this vehicle?", "Spend your score on it? Once bought, it is yours for good.",
             ("BUYCAR", "Buy", FrontEndUi.Go), ("DNTBUYCAR", "Cancel", FrontEndUi.Quiet), screen);
+        var price = UiFactory.CreateText(screen.buycar.Transform.Find("Dialog/Window")!, "Price", FrontEndUi.Centre, new Vector2(0f, -45f), new Vector2(500f, 44f), string.Empty, 32);
+        price.Color = FrontEndUi.Gold;
+        price.Bold = true;
+        price.GameObject.AddComponent<PriceEcho>().source = screen.carprice;
         screen.notEnoughscr = Dialog(engine, "notEnoughscr", "Not enough score", "Win more missions to earn score, or watch a short video to unlock this vehicle now.",
             ("OK", "OK", FrontEndUi.Quiet), ("watchVideo", "Watch video", FrontEndUi.Go), screen);
         screen.popup = Dialog(engine, "popup", "More on the way", "New vehicles arrive with the next update.",

@@ -12,6 +12,7 @@ public static class VehicleStageBuilder
     private static readonly Material Floor = Material.Lit(new Color(0.2f, 0.21f, 0.25f), "Showroom floor");
     private static readonly Material Wall = Material.Lit(new Color(0.13f, 0.15f, 0.2f), "Showroom wall");
     private static readonly Material Plate = Material.Lit(new Color(0.55f, 0.57f, 0.62f), "Turntable");
+    private static readonly Material Glow = new(new Color(0.55f, 0.75f, 1f), "Wall light") { Unlit = true };
     private static readonly Material Rim = new(new Color(1f, 0.8f, 0.3f), "Turntable rim") { Unlit = true };
 
     /// <summary>Builds the stage and hands its pieces to the screen.</summary>
@@ -24,6 +25,12 @@ public static class VehicleStageBuilder
         var stage = engine.Create("Stage").Transform;
         Shapes.Part(engine, stage, "Floor", Mesh.Box, Floor, new Vector3(VehicleTuning.Spacing, -0.05f, 4f), new Vector3(60f, 0.1f, 40f));
         Shapes.Part(engine, stage, "Back wall", Mesh.Box, Wall, new Vector3(VehicleTuning.Spacing, 6f, 9f), new Vector3(60f, 12f, 0.4f));
+        for (var x = -12f; x <= 30f; x += 4.5f)
+        {
+            Shapes.Part(engine, stage, "Wall light", Mesh.Box, Glow, new Vector3(x, 4.5f, 8.75f), new Vector3(0.25f, 5f, 0.05f));
+        }
+
+        Shapes.Part(engine, stage, "Skirting", Mesh.Box, Rim, new Vector3(VehicleTuning.Spacing, 0.15f, 8.75f), new Vector3(60f, 0.1f, 0.05f));
 
         Func<Engine, Transform, GameObject>[] models = [VehicleModels.Motorbike, VehicleModels.Car, VehicleModels.PoliceSuv];
         var bikes = new GameObject[models.Length];
@@ -32,8 +39,8 @@ public static class VehicleStageBuilder
         {
             var centre = VehicleTuning.Turntable(i);
             var table = Shapes.Group(engine, "Turntable " + (i + 1), stage, centre);
-            Shapes.Part(engine, table, "Plate", Mesh.Cylinder, Plate, new Vector3(0f, 0.06f, 0f), new Vector3(5.6f, 0.06f, 5.6f));
-            Shapes.Part(engine, table, "Rim", Mesh.Cylinder, Rim, new Vector3(0f, 0.03f, 0f), new Vector3(5.9f, 0.03f, 5.9f));
+            Shapes.Part(engine, table, "Plate", Mesh.Cylinder, Plate, new Vector3(0f, 0.06f, 0f), new Vector3(5.2f, 0.06f, 5.2f));
+            Shapes.Part(engine, table, "Rim", Mesh.Cylinder, Rim, new Vector3(0f, 0.03f, 0f), new Vector3(5.35f, 0.03f, 5.35f));
             var spinner = engine.Create("Spinner", table);
             spinner.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
             spinner.AddComponent<Spinner>().degreesPerSecond = VehicleTuning.SpinRate;
@@ -41,8 +48,8 @@ public static class VehicleStageBuilder
             bikes[i].Transform.LocalRotation = Platform.Mathematics.Quat.Euler(0f, -35f, 0f);
 
             var stand = engine.Create("pos" + (i + 1), stage);
-            stand.Transform.Position = centre + VehicleTuning.StandOffset;
-            stand.Transform.LookAt(centre + VehicleTuning.LookOffset);
+            stand.Transform.Position = centre + VehicleTuning.StandOffsets[i];
+            stand.Transform.LookAt(centre + VehicleTuning.LookOffsets[i]);
             stands[i] = stand.Transform;
         }
 
@@ -50,7 +57,7 @@ public static class VehicleStageBuilder
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>().FieldOfView = 50f;
         camera.Transform.Position = VehicleTuning.CameraStart;
-        camera.Transform.LookAt(VehicleTuning.Turntable(0) + VehicleTuning.LookOffset);
+        camera.Transform.LookAt(VehicleTuning.Turntable(0) + VehicleTuning.LookOffsets[0]);
 
         var light = engine.Create("StageLight");
         light.AddComponent<Light>().Kind = LightKind.Directional;
