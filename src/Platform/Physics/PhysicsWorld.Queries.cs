@@ -234,7 +234,7 @@ public sealed partial class PhysicsWorld
 
     private bool AcceptsProxy(IDynamicTreeProxy proxy) => ColliderOf(proxy) is { } c && Accepts(c);
 
-    private bool Accepts(Collider c) => (queryMask & (1 << (c.GameObject.Layer & 31))) != 0 && (queryTriggers || !c.ShapeTrigger);
+    private bool Accepts(Collider c) => (queryMask & (1 << (c.GameObject.Layer & 31))) != 0 && (queryTriggers || !c.ShapeTrigger) && (queryIgnoreBody is null || c.Body != queryIgnoreBody);
 
     private void SetQuery(int layerMask, QueryTriggerInteraction triggers)
     {

@@ -272,6 +272,7 @@ public sealed partial class PhysicsWorld : EngineModule
         var t0 = Stopwatch.GetTimestamp();
         PollChanges();
         Flush();
+        StepWheels(deltaTime);
         PreStep(deltaTime);
         var t1 = Stopwatch.GetTimestamp();
         w.Step(deltaTime, MultiThreaded);

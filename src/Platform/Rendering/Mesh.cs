@@ -37,6 +37,7 @@ public sealed class Mesh
     private Vector3[] normals = [];
     private Color[] colors = [];
     private Vector2[] uvs = [];
+    private Vector4[] tangents = [];
     private int[] triangles = [];
 
     /// <summary>An empty mesh for vertex data.</summary>
@@ -130,6 +131,17 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>Vertex tangents with the bitangent's sign in W (one per vertex, or empty); kept for shaders that want them.</summary>
+    public Vector4[] Tangents
+    {
+        get => tangents;
+        set
+        {
+            tangents = value ?? [];
+            Changed();
+        }
+    }
+
     /// <summary>Triangle vertex indices, three per triangle, clockwise seen from the front.</summary>
     public int[] Triangles
     {
@@ -148,6 +160,7 @@ public sealed class Mesh
         normals = [];
         colors = [];
         uvs = [];
+        tangents = [];
         triangles = [];
         Changed();
         RecalculateBounds();
