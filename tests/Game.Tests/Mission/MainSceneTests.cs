@@ -33,7 +33,7 @@ public sealed class MainSceneTests
             Assert.True(sequencer.useStartUpExtension);
             Assert.Equal(record.number is 2 or 4 or 6 or 8, sequencer.useTime);
             Assert.Equal(300f, sequencer.time);
-            Assert.All(sequencer.actionPrefabs, e => Assert.NotNull(e.prefab!.GetComponent<ReachToDestination>()));
+            Assert.All(sequencer.actionPrefabs, e => Assert.True(e.prefab!.GetComponent<ReachToDestination>() is not null || e.prefab.GetComponent<FistFight>() is not null || e.prefab.GetComponent<FreeHostages>() is not null || e.prefab.GetComponent<FindBomb>() is not null));
             Assert.Equal(Enumerable.Range(0, sequencer.actionPrefabs.Count), sequencer.actionPrefabs.Select(e => e.order));
         }
 
@@ -104,11 +104,9 @@ public sealed class MainSceneTests
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
     }
 
+    // Levels 2 to 4 hold counted steps (fights, hostages, the bomb); CountedObjectiveTests plays those.
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]

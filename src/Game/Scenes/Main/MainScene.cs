@@ -23,6 +23,7 @@ public static class MainScene
         PlayerBuilder.Build(ctx);
         CameraBuilder.Build(ctx);
         HudBuilder.Build(ctx);
+        TrainScene.Build(ctx);
 
         Level1.Build(ctx);
         Level2.Build(ctx);
@@ -32,5 +33,6 @@ public static class MainScene
         Level6.Build(ctx);
         Level7.Build(ctx);
         Level8.Build(ctx);
+        LevelSetUpBuilder.Build(ctx);
     }
 }

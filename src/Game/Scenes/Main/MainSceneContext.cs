@@ -38,4 +38,10 @@ public sealed class MainSceneContext
 
     /// <summary>The level objects, by level number − 1.</summary>
     public List<GameObject> Levels { get; } = new();
+
+    /// <summary>The train, its terrain strip, the chasing police cars and the counter HUD.</summary>
+    public TrainSet TrainSet { get; set; } = null!;
+
+    /// <summary>The HUD's attack controls, which the per-level set-up switches on from level 2.</summary>
+    public List<GameObject> AttackControls { get; } = new();
 }

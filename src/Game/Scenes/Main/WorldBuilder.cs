@@ -6,20 +6,15 @@ using Platform.Rendering;
 namespace Game.Scenes.Main;
 
 /// <summary>
-/// The yard the missions are played in until the train and its terrain strip arrive: sun, sky, ground, the track with
-/// a parked train, a platform, a road, buildings and props. Solid pieces carry colliders on the default layer, which
+/// The station town round the yard the train leaves from: sun, the platform,
+/// a road, buildings and props. Solid pieces carry colliders on the default layer, which
 /// the follow camera's sight line and the stand-in mover respect.
 /// </summary>
 public static class WorldBuilder
 {
-    private static readonly Material Grass = Material.Lit(new Color(0.36f, 0.48f, 0.3f), "Grass");
-    private static readonly Material Gravel = Material.Lit(new Color(0.45f, 0.42f, 0.38f), "Gravel");
-    private static readonly Material Steel = Material.Lit(new Color(0.6f, 0.6f, 0.64f), "Rail");
-    private static readonly Material Timber = Material.Lit(new Color(0.36f, 0.25f, 0.16f), "Sleeper");
     private static readonly Material Paving = Material.Lit(new Color(0.62f, 0.6f, 0.56f), "Platform");
     private static readonly Material Asphalt = Material.Lit(new Color(0.2f, 0.2f, 0.22f), "Road");
     private static readonly Material Stripe = Material.Lit(new Color(0.95f, 0.85f, 0.3f), "Road marking");
-    private static readonly Material Window = Material.Lit(new Color(0.12f, 0.16f, 0.22f), "Window");
     private static readonly Material Lamp = new(new Color(1f, 0.95f, 0.75f), "Lamp") { Unlit = true, Emission = new Color(1f, 0.9f, 0.6f) };
 
     /// <summary>Builds the yard.</summary>
@@ -30,10 +25,8 @@ public static class WorldBuilder
         sun.AddComponent<Light>().Kind = LightKind.Directional;
         sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
 
+        // The ground, the track and the train are the train's builders' (the station yard and the terrain strip).
         var world = engine.Create("World").Transform;
-        Ground(engine, world);
-        Track(engine, world);
-        Train(engine, world);
         Streets(engine, world);
         Buildings(engine, world);
         Props(engine, world);
@@ -52,69 +45,6 @@ public static class WorldBuilder
         }
 
         return go;
-    }
-
-    private static void Ground(Engine engine, Transform world)
-    {
-        var ground = engine.Create("Ground", world);
-        ground.Transform.LocalScale = new Vector3(24f, 1f, 24f);
-        ground.AddComponent<MeshRenderer>().Set(Mesh.Plane, Grass);
-
-        // The plane has no thickness of its own: a slab under it gives bodies something to stand on.
-        var collider = ground.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(10f, 1f, 10f);
-        collider.Center = new Vector3(0f, -0.5f, 0f);
-    }
-
-    private static void Track(Engine engine, Transform world)
-    {
-        var track = engine.Create("Track", world).Transform;
-        Block(engine, track, "Ballast", new Vector3(0f, 0.04f, 0f), new Vector3(3.4f, 0.08f, 170f), Gravel, false);
-        Block(engine, track, "Rail L", new Vector3(-0.72f, 0.16f, 0f), new Vector3(0.08f, 0.12f, 170f), Steel, false);
-        Block(engine, track, "Rail R", new Vector3(0.72f, 0.16f, 0f), new Vector3(0.08f, 0.12f, 170f), Steel, false);
-        for (var z = -84f; z <= 84f; z += 2f)
-        {
-            Block(engine, track, "Sleeper", new Vector3(0f, 0.09f, z), new Vector3(2.4f, 0.06f, 0.3f), Timber, false);
-        }
-    }
-
-    private static void Train(Engine engine, Transform world)
-    {
-        var train = engine.Create("Parked Train", world).Transform;
-        var engineRed = Material.Lit(new Color(0.7f, 0.16f, 0.14f), "Locomotive");
-        Block(engine, train, "Locomotive", new Vector3(0f, 2.1f, 28f), new Vector3(3f, 3.6f, 12f), engineRed, true);
-        Block(engine, train, "Cab", new Vector3(0f, 4.3f, 24f), new Vector3(2.8f, 0.9f, 3.6f), engineRed, false);
-        Windows(engine, train, 28f, 12f, 4);
-        Material[] bodies =
-        [
-            Material.Lit(new Color(0.22f, 0.36f, 0.62f), "Carriage A"),
-            Material.Lit(new Color(0.26f, 0.44f, 0.4f), "Carriage B"),
-            Material.Lit(new Color(0.5f, 0.34f, 0.2f), "Carriage C"),
-        ];
-        for (var i = 0; i < 3; i++)
-        {
-            var z = 14f - (i * 14f);
-            Block(engine, train, "Carriage " + (i + 1), new Vector3(0f, 2f, z), new Vector3(3f, 3.4f, 13f), bodies[i], true);
-            Windows(engine, train, z, 13f, 5);
-            Block(engine, train, "Coupling " + (i + 1), new Vector3(0f, 0.9f, z - 7f), new Vector3(0.4f, 0.3f, 1.2f), Steel, false);
-        }
-
-        // The ladder up the last carriage's back.
-        for (var rung = 0; rung < 6; rung++)
-        {
-            Block(engine, train, "Rung", new Vector3(-0.8f, 0.7f + (rung * 0.5f), -20.6f), new Vector3(0.8f, 0.06f, 0.06f), Steel, false);
-        }
-    }
-
-    private static void Windows(Engine engine, Transform train, float z, float length, int count)
-    {
-        var step = length / (count + 1);
-        for (var k = 1; k <= count; k++)
-        {
-            var wz = z - (length * 0.5f) + (k * step);
-            Block(engine, train, "Window", new Vector3(-1.52f, 2.5f, wz), new Vector3(0.05f, 1f, 1.3f), Window, false);
-            Block(engine, train, "Window", new Vector3(1.52f, 2.5f, wz), new Vector3(0.05f, 1f, 1.3f), Window, false);
-        }
     }
 
     private static void Streets(Engine engine, Transform world)

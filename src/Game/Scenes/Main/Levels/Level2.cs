@@ -1,20 +1,30 @@
 using Platform.Core;
+using static Game.Scenes.Main.Levels.CountedSteps;
 
 namespace Game.Scenes.Main.Levels;
 
 /// <summary>
-/// Level 2. Its steps stand where the real ones will: the coupling; the fist fight against two fighters; uncoupling the carriage.
+/// Level 2, in the gang's car at the rear: reach the coupling; the fist fight against two fighters in the passenger
+/// car's rear; uncouple the carriage (a destination step where the uncoupling will stand).
 /// </summary>
 public static class Level2
 {
     /// <summary>Builds the level object under the manager.</summary>
-    public static GameObject Build(MainSceneContext ctx) => LevelParts.Create(
-        ctx,
-        2,
-        "Cut the gang's carriage loose\nbefore the time runs out.",
-        timed: true,
-        spawn: new(-4f, 0f, -16f),
-        new StepSpot("Coupling", new(-3f, 0f, -7f), "Reach the coupling\nbetween the carriages."),
-        new StepSpot("Fist fight", new(-6.5f, 0f, 0f), "Beat the two gang fighters."),
-        new StepSpot("Uncouple", new(-6.5f, 0f, 7f), "Pull the pin to uncouple\nthe carriage."));
+    public static GameObject Build(MainSceneContext ctx)
+    {
+        var level = LevelParts.Create(
+            ctx,
+            2,
+            "Cut the gang's carriage loose\nbefore the time runs out.",
+            timed: true,
+            spawn: OnTrain(0f, -19f));
+        var t = level.Transform;
+        t.Find("PlayerPosition")!.LookAtFlat(OnTrain(0f, 0f));
+        Counter(ctx, level);
+
+        Add(level, LevelParts.Destination(ctx, t, 1, new StepSpot("Coupling", OnTrain(0f, -9.6f), "Reach the coupling\nbetween the carriages.")));
+        Add(level, Fight(ctx, t, 2, "Beat the two gang fighters.", "Fighters down", OnTrain(0f, -4f), (OnTrain(-0.4f, -3f), OnTrain(0f, -9f)), (OnTrain(0.4f, -1.2f), OnTrain(0f, -9f))));
+        Add(level, LevelParts.Destination(ctx, t, 3, new StepSpot("Uncouple", OnTrain(0f, -7.5f), "Pull the pin to uncouple\nthe carriage.")));
+        return level;
+    }
 }

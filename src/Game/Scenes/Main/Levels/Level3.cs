@@ -1,19 +1,46 @@
+using System.Numerics;
+using Game.Mission;
 using Platform.Core;
+using static Game.Scenes.Main.Levels.CountedSteps;
 
 namespace Game.Scenes.Main.Levels;
 
 /// <summary>
-/// Level 3. Its steps stand where the real ones will: the fist fight against one fighter; freeing three hostages.
+/// Level 3, in the passenger car (the gang's car is gone): the fist fight against one fighter; freeing the three
+/// hostages tied up in the aisle.
 /// </summary>
 public static class Level3
 {
     /// <summary>Builds the level object under the manager.</summary>
-    public static GameObject Build(MainSceneContext ctx) => LevelParts.Create(
-        ctx,
-        3,
-        "Passengers are held\nin the next carriage.",
-        timed: false,
-        spawn: new(-5f, 0f, -4f),
-        new StepSpot("Fist fight", new(-6f, 0f, 3f), "Beat the fighter\nguarding the passengers."),
-        new StepSpot("Hostages", new(-6.5f, 0f, 13f), "Free the three hostages."));
+    public static GameObject Build(MainSceneContext ctx)
+    {
+        var level = LevelParts.Create(
+            ctx,
+            3,
+            "Passengers are held\nin the next carriage.",
+            timed: false,
+            spawn: OnTrain(0f, -6.4f));
+        var t = level.Transform;
+        t.Find("PlayerPosition")!.LookAtFlat(OnTrain(0f, 5f));
+        Counter(ctx, level);
+
+        Add(level, Fight(ctx, t, 1, "Beat the fighter\nguarding the passengers.", "Fighters down", OnTrain(0f, -2f), (OnTrain(0f, -1.5f), OnTrain(0f, -6f))));
+
+        var rescue = ctx.Engine.Create("Step2 Hostages", t);
+        rescue.Transform.Position = OnTrain(0f, 3.5f);
+        var free = rescue.AddComponent<FreeHostages>();
+        free.totalHostages = 3;
+        free.info = "Hostages freed";
+        free.instructions = "Free the three hostages.";
+        (float X, float Z, float Facing)[] seats = [(0.15f, 1.6f, -1f), (-0.15f, 3.5f, 1f), (0.15f, 5.4f, -1f)];
+        for (var i = 0; i < seats.Length; i++)
+        {
+            var (x, z, facing) = seats[i];
+            HostageBuilder.Build(ctx.Engine, t, rescue.Transform, "Hostage " + (i + 1), OnTrain(x, z), new Vector3(facing, 0f, -0.4f));
+        }
+
+        rescue.SetActive(false);
+        Add(level, rescue);
+        return level;
+    }
 }

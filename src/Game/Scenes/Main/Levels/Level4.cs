@@ -1,19 +1,59 @@
+using Game.Mission;
 using Platform.Core;
+using static Game.Scenes.Main.Levels.CountedSteps;
 
 namespace Game.Scenes.Main.Levels;
 
 /// <summary>
-/// Level 4. Its steps stand where the real ones will: finding the bomb among four bags; carrying it to the broken door and throwing it out.
+/// Level 4, in the luggage car: find the bomb among four bags; carry it to the broken door and throw it out (a
+/// destination step at the door where the carry step will stand).
 /// </summary>
 public static class Level4
 {
+    /// <summary>Bags along the car: where each lies, how it is turned, and whether it holds the bomb.</summary>
+    private static readonly (float X, float Z, float Yaw, bool Bomb)[] Bags =
+    [
+        (-1.1f, 11f, 20f, false),
+        (0.9f, 13.6f, -10f, false),
+        (-1.15f, 15.4f, 75f, true),
+        (0.8f, 20f, 30f, false),
+    ];
+
     /// <summary>Builds the level object under the manager.</summary>
-    public static GameObject Build(MainSceneContext ctx) => LevelParts.Create(
-        ctx,
-        4,
-        "A bomb is hidden in the luggage.\nFind it and get rid of it.",
-        timed: true,
-        spawn: new(-5f, 0f, 6f),
-        new StepSpot("Find the bomb", new(-7f, 0f, 15f), "Find the bomb\namong the four bags."),
-        new StepSpot("Throw it out", new(-6.5f, 0f, 18.5f), "Carry the bomb to the broken door\nand throw it out."));
+    public static GameObject Build(MainSceneContext ctx)
+    {
+        var level = LevelParts.Create(
+            ctx,
+            4,
+            "A bomb is hidden in the luggage.\nFind it and get rid of it.",
+            timed: true,
+            spawn: OnTrain(0f, 9.2f));
+        var t = level.Transform;
+        t.Find("PlayerPosition")!.LookAtFlat(OnTrain(0f, 20f));
+        var set = ctx.TrainSet;
+
+        var search = ctx.Engine.Create("Step1 Find the bomb", t);
+        search.Transform.Position = OnTrain(0f, 15f);
+        var find = search.AddComponent<FindBomb>();
+        find.totalBags = Bags.Length;
+        find.info = "Bags searched";
+        find.instructions = "Find the bomb\namong the four bags.";
+        find.count = set.Counter.Count;
+        find.total = set.Counter.Total;
+        find.inform = set.Counter.Inform;
+        find.counter = set.Counter.Counter;
+        find.infoPanel = set.Counter.BombPanel;
+        find.infoText = set.Counter.BombText;
+        find.door = set.BrokenDoor;
+        for (var i = 0; i < Bags.Length; i++)
+        {
+            var (x, z, yaw, bomb) = Bags[i];
+            BombBagBuilder.Build(ctx.Engine, t, search.Transform, find, "Bag " + (i + 1), OnTrain(x, z), yaw, bomb);
+        }
+
+        search.SetActive(false);
+        Add(level, search);
+        Add(level, LevelParts.Destination(ctx, t, 2, new StepSpot("Throw it out", OnTrain(-0.6f, TrainBuilder.BrokenDoorZ), "Carry the bomb to the broken door\nand throw it out.")));
+        return level;
+    }
 }
