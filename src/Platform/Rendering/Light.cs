@@ -15,7 +15,7 @@ public enum LightKind
     Spot,
 }
 
-/// <summary>A light. The renderer uses the brightest enabled directional light plus the ambient light; point and spot lights tint nearby surfaces.</summary>
+/// <summary>A light. The window renderer lights the scene with the brightest enabled directional light plus the ambient light; point and spot lights are kept as data (range, cone) for the game to read, and are not drawn.</summary>
 public sealed class Light : Component
 {
     /// <summary>The kind of light.</summary>
