@@ -195,6 +195,7 @@ public static class TrainBuilder
         Box(engine, car, "Upper Wall", new Vector3(x, (lintel + Ceiling) * 0.5f, mid), new Vector3(0.1f, Ceiling - lintel, length), livery);
         Box(engine, car, "Stripe", new Vector3(x + (side * 0.06f), sill - 0.12f, mid), new Vector3(0.02f, 0.14f, length), Stripe);
         Box(engine, car, "Inner Panel", new Vector3(x - (side * 0.06f), (FloorTop + sill) * 0.5f, mid), new Vector3(0.02f, sill - FloorTop - 0.1f, length - 0.2f), Panel);
+        Box(engine, car, "Inner Frieze", new Vector3(x - (side * 0.06f), (lintel + Ceiling) * 0.5f, mid), new Vector3(0.02f, Ceiling - lintel - 0.1f, length - 0.2f), Panel);
         for (var z = back + 0.5f; z <= front - 0.4f; z += 2.2f)
         {
             Box(engine, car, "Pillar", new Vector3(x, (sill + lintel) * 0.5f, z), new Vector3(0.12f, lintel - sill, 0.35f), livery);

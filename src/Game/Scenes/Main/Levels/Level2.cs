@@ -17,7 +17,7 @@ public static class Level2
             2,
             "Cut the gang's carriage loose\nbefore the time runs out.",
             timed: true,
-            spawn: OnTrain(0f, -19f));
+            spawn: OnTrain(0f, -15.5f));
         var t = level.Transform;
         t.Find("PlayerPosition")!.LookAtFlat(OnTrain(0f, 0f));
         Counter(ctx, level);

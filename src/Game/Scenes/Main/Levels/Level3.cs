@@ -19,20 +19,20 @@ public static class Level3
             3,
             "Passengers are held\nin the next carriage.",
             timed: false,
-            spawn: OnTrain(0f, -6.4f));
+            spawn: OnTrain(0f, -2.2f));
         var t = level.Transform;
         t.Find("PlayerPosition")!.LookAtFlat(OnTrain(0f, 5f));
         Counter(ctx, level);
 
-        Add(level, Fight(ctx, t, 1, "Beat the fighter\nguarding the passengers.", "Fighters down", OnTrain(0f, -2f), (OnTrain(0f, -1.5f), OnTrain(0f, -6f))));
+        Add(level, Fight(ctx, t, 1, "Beat the fighter\nguarding the passengers.", "Fighters down", OnTrain(0f, 1f), (OnTrain(0f, 1.2f), OnTrain(0f, -3f))));
 
         var rescue = ctx.Engine.Create("Step2 Hostages", t);
-        rescue.Transform.Position = OnTrain(0f, 3.5f);
+        rescue.Transform.Position = OnTrain(0f, 4.6f);
         var free = rescue.AddComponent<FreeHostages>();
         free.totalHostages = 3;
         free.info = "Hostages freed";
         free.instructions = "Free the three hostages.";
-        (float X, float Z, float Facing)[] seats = [(0.15f, 1.6f, -1f), (-0.15f, 3.5f, 1f), (0.15f, 5.4f, -1f)];
+        (float X, float Z, float Facing)[] seats = [(0.15f, 3f, -1f), (-0.15f, 4.6f, 1f), (0.15f, 6.1f, -1f)];
         for (var i = 0; i < seats.Length; i++)
         {
             var (x, z, facing) = seats[i];

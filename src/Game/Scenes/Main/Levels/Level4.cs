@@ -13,10 +13,10 @@ public static class Level4
     /// <summary>Bags along the car: where each lies, how it is turned, and whether it holds the bomb.</summary>
     private static readonly (float X, float Z, float Yaw, bool Bomb)[] Bags =
     [
-        (-1.1f, 11f, 20f, false),
-        (0.9f, 13.6f, -10f, false),
-        (-1.15f, 15.4f, 75f, true),
-        (0.8f, 20f, 30f, false),
+        (0.9f, 15.8f, -10f, false),
+        (-1.1f, 16.6f, 20f, false),
+        (0.8f, 20.2f, 30f, false),
+        (-1.1f, 10.6f, 75f, true),
     ];
 
     /// <summary>Builds the level object under the manager.</summary>
@@ -27,7 +27,7 @@ public static class Level4
             4,
             "A bomb is hidden in the luggage.\nFind it and get rid of it.",
             timed: true,
-            spawn: OnTrain(0f, 9.2f));
+            spawn: OnTrain(0f, 13.6f));
         var t = level.Transform;
         t.Find("PlayerPosition")!.LookAtFlat(OnTrain(0f, 20f));
         var set = ctx.TrainSet;
