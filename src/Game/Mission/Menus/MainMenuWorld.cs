@@ -1,16 +1,21 @@
+using Game.Action.Train;
 using Platform.Core;
 
 namespace Game.Mission.Menus;
 
-/// <summary>The menu backdrop: asks the terrain strip on its own object to lay itself out in its menu look.</summary>
+/// <summary>The menu backdrop: lays out the terrain strip on its own object in its menu look when the backdrop shows.</summary>
 public sealed class MainMenuWorld : Component
 {
-    /// <summary>The message the terrain strip's manager answers.</summary>
-    public const string BringTerrainMessage = "BringTerrain";
-
     /// <inheritdoc />
-    protected override void Start() =>
-        // By message rather than by type: a backdrop without a strip manager (the static one the menu builds for
-        // now) is not an error.
-        SendMessage(BringTerrainMessage);
+    protected override void Start()
+    {
+        var terrain = GetComponent<TerrainManager>();
+        if (terrain is null)
+        {
+            Log.Error("MainMenuWorld on " + Name + ": there is no TerrainManager on its object.");
+            return;
+        }
+
+        terrain.BringTerrain();
+    }
 }

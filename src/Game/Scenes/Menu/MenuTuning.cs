@@ -12,11 +12,8 @@ public static class MenuTuning
     /// <summary>The build index the play button opens (the mode choice).</summary>
     public const int PlayScene = 2;
 
-    /// <summary>Length of the terrain strip the backdrop train stands on.</summary>
-    public const float StripLength = 220f;
-
-    /// <summary>Width of the terrain strip.</summary>
-    public const float StripWidth = 60f;
+    /// <summary>Where the terrain strip starts; it runs towards +Z from here, under the whole train and past the camera.</summary>
+    public const float StripStart = -120f;
 
     /// <summary>Where the locomotive's nose stands.</summary>
     public static readonly Vector3 TrainFront = new(0f, 0f, 22f);
@@ -24,11 +21,11 @@ public static class MenuTuning
     /// <summary>Carriages behind the locomotive.</summary>
     public const int Carriages = 4;
 
-    /// <summary>The backdrop camera: to the right of the track, looking back along the train.</summary>
-    public static readonly Vector3 CameraPosition = new(-13f, 5.5f, 34f);
+    /// <summary>The backdrop camera: between the track and the chase road, looking back along the train.</summary>
+    public static readonly Vector3 CameraPosition = new(-9f, 5f, 34f);
 
     /// <summary>What the backdrop camera looks at; off the train's centre, so the menu buttons on the left keep a calm sky behind them.</summary>
-    public static readonly Vector3 CameraTarget = new(6f, 2.4f, 6f);
+    public static readonly Vector3 CameraTarget = new(7f, 2.2f, 6f);
 
     /// <summary>The train's colours.</summary>
     public static readonly Color Livery = new(0.75f, 0.16f, 0.14f);

@@ -13,6 +13,7 @@ public sealed class PriceEcho : Component
     public string prefix = "Price: ";
 
     private Text? own;
+    private string? shown;
 
     /// <inheritdoc />
     protected override void Start() => own = GetComponent<Text>();
@@ -20,9 +21,11 @@ public sealed class PriceEcho : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (own is not null && source is not null)
+        // Only when the tag changes, so an open dialog costs nothing per frame.
+        if (own is not null && source is not null && !ReferenceEquals(shown, source.Content))
         {
-            own.Content = prefix + source.Content;
+            shown = source.Content;
+            own.Content = prefix + shown;
         }
     }
 }

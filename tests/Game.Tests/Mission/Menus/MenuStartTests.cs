@@ -1,3 +1,4 @@
+using Game.Action.Train;
 using Game.Mission.Menus;
 using Platform.Rendering;
 using Platform.UI;
@@ -87,6 +88,21 @@ public sealed class MenuStartTests
 
         Assert.Equal(1f, rig.Engine.Time.TimeScale);
         Assert.Equal(Platform.Services.ScreenOrientation.LandscapeLeft, rig.Engine.App.Orientation);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void The_backdrop_lays_its_terrain_strip_in_the_menu_look_when_it_first_shows()
+    {
+        using var rig = new FrontEndRig("MainMenu", p => p.SetInt("PrivacyPolicy", 1));
+        var strip = rig.Get<TerrainManager>();
+        Assert.Empty(strip.pool);
+
+        rig.Seconds(5.2f);
+        Assert.True(rig.IsActive("World"));
+        Assert.Equal(TerrainType.JUNGLE, strip.terrainType);
+        Assert.Equal(strip.pooledAmount, strip.pool.Count);
+        Assert.All(strip.pool, piece => Assert.True(piece.terrain!.ActiveInHierarchy));
         Assert.Empty(rig.Errors);
     }
 }
