@@ -67,6 +67,7 @@ public static class PlayerCharacter
             movement.turnfactor = TurnFactor;
 
             root.AddComponent<UseIK>();
+            PlayerFighter.Equip(engine, root);
             return root;
         }
     }
