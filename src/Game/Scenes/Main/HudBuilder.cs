@@ -52,6 +52,7 @@ public static class HudBuilder
         manager.failedPanel = FailedPanel(canvas, manager);
         manager.skipPanel = SkipPanel(canvas, manager, ads);
         manager.successPanel = SuccessPanel(canvas, manager);
+        AttackControlsBuilder.Build(ctx);
 
         // Last, so it covers everything while the scene comes up and during fades.
         var black = UiFactory.CreateImage(canvas, "BlackScreen", Centre, Vector2.Zero, Vector2.Zero, Color.Black);

@@ -8,13 +8,18 @@ namespace Game.Scenes.Main.Levels;
 public static class Level6
 {
     /// <summary>Builds the level object under the manager.</summary>
-    public static GameObject Build(MainSceneContext ctx) => LevelParts.Create(
-        ctx,
-        6,
-        "Gunmen guard the roof.\nStop the train and fight them off.",
-        timed: true,
-        spawn: new(-6f, 0f, -2f),
-        new StepSpot("Brake lever", new(-3f, 0f, -12f), "Pull the brake lever."),
-        new StepSpot("Gunmen", new(-6.5f, 0f, -20f), "Fight off the gunmen."),
-        new StepSpot("Signal", new(-6.5f, 0f, -31f), "Give the sign at the trackside signal."));
+    public static GameObject Build(MainSceneContext ctx)
+    {
+        var level = LevelParts.Create(
+            ctx,
+            6,
+            "Gunmen guard the roof.\nStop the train and fight them off.",
+            timed: true,
+            spawn: new(-6f, 0f, -2f),
+            new StepSpot("Brake lever", new(-3f, 0f, -12f), "Pull the brake lever."),
+            new StepSpot("Gunmen", new(-6.5f, 0f, -20f), "Fight off the gunmen."),
+            new StepSpot("Signal", new(-6.5f, 0f, -31f), "Give the sign at the trackside signal."));
+        LevelFighters.Gunmen(ctx, level, 1, (new(-7.5f, 0f, -25f), new(-3f, 0f, -12f)), (new(-4.5f, 0f, -26.5f), new(-3f, 0f, -12f)));
+        return level;
+    }
 }

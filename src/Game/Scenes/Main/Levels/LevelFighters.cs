@@ -1,0 +1,62 @@
+using System.Numerics;
+using Game.Action.Combat;
+using Game.Mission;
+using Game.Scenes.Templates;
+using Platform.Core;
+
+namespace Game.Scenes.Main.Levels;
+
+/// <summary>
+/// Puts the fight's enemies into a level: each stands under the step object of its fight (found by its order in the
+/// level's step list), so it appears when that step starts and is gone with it.
+/// </summary>
+public static class LevelFighters
+{
+    /// <summary>The step object with <paramref name="order"/> in the level's list, or null.</summary>
+    public static GameObject? Step(GameObject level, int order)
+    {
+        foreach (var entry in level.GetComponent<LevelManager>()?.actionPrefabs ?? [])
+        {
+            if (entry.order == order && entry.prefab is { } step)
+            {
+                return step;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Gunmen under step <paramref name="order"/>, each on its spot turned towards where the player comes from.</summary>
+    public static void Gunmen(MainSceneContext ctx, GameObject level, int order, params (Vector3 At, Vector3 LookAt)[] spots)
+    {
+        var step = Step(level, order)!;
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var gunman = Gunman.Build(ctx.Engine, step.Transform, "Gunman " + (i + 1));
+            Stand(gunman, spots[i].At, spots[i].LookAt);
+        }
+    }
+
+    /// <summary>
+    /// The boss under step <paramref name="order"/>, asleep until the player character walks into the wake-up volume at
+    /// <paramref name="wakeAt"/>.
+    /// </summary>
+    public static GameObject Boss(MainSceneContext ctx, GameObject level, int order, Vector3 at, Vector3 lookAt, Vector3 wakeAt, Vector3 wakeSize)
+    {
+        var step = Step(level, order)!;
+        var boss = Templates.Boss.Build(ctx.Engine, step.Transform);
+        Stand(boss, at, lookAt);
+        Templates.Boss.WakeUpTrigger(ctx.Engine, step.Transform, boss, wakeAt, wakeSize);
+        return boss;
+    }
+
+    /// <summary>A weapon ("Sword" or "Baton") lying under step <paramref name="order"/> for the player character to take.</summary>
+    public static AssignWeapon Weapon(MainSceneContext ctx, GameObject level, int order, string weapon, Vector3 at) =>
+        WeaponPickup.Build(ctx.Engine, Step(level, order)!.Transform, weapon, ctx.Player.GetComponent<WeaponManager>(), at);
+
+    private static void Stand(GameObject fighter, Vector3 at, Vector3 lookAt)
+    {
+        fighter.Transform.Position = at;
+        fighter.Transform.LookAtFlat(lookAt);
+    }
+}
