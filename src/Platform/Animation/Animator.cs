@@ -744,7 +744,9 @@ public sealed class Animator : Component
                 return;
             }
 
+            // A play cuts a blend short: the state being blended to must not take over from the one just played.
             DropAllBut(l, li, -1);
+            l.Next = -1;
             Enter(l, p.State, keepTime ? 0.0 : p.Time, 1f);
             l.Current = 0;
             return;

@@ -104,6 +104,30 @@ public sealed class PlayerAttackTests : IDisposable
     }
 
     [Fact]
+    public void A_kick_pressed_while_the_punch_blends_back_to_the_guard_still_kicks_and_lands()
+    {
+        var player = stage.Player();
+        var enemy = stage.Enemy(new Vector3(0f, 0f, 0.95f));
+        enemy.GetComponent<EnemyAI>()!.Enabled = false;
+        stage.Frames();
+        var attack = player.GetComponent<Attack>()!;
+        var animator = player.GetComponent<Animator>()!;
+
+        attack.attack(1);
+        stage.Frames();
+        while (!animator.IsInTransition(0))
+        {
+            stage.Frames();
+        }
+
+        attack.attack(0);
+        stage.Seconds(0.4f);
+        Assert.Equal("kick", animator.GetCurrentStateInfo(0).Name);
+        stage.Seconds(1f);
+        Assert.Equal(100f - 12f - 16f, enemy.GetComponent<FighterHealth>()!.health);
+    }
+
+    [Fact]
     public void A_fighter_out_of_reach_is_not_struck()
     {
         var player = stage.Player();
