@@ -1,0 +1,46 @@
+using Game.Mission;
+using Platform.Core;
+using Platform.Physics;
+
+namespace Game.Action.Train;
+
+/// <summary>
+/// The thrown knife's contact. A touched object whose layer number equals <see cref="layer"/>'s integer value is
+/// reported as a hit; anything else ends the throw as a miss.
+/// </summary>
+public sealed class KnifeHit : Component
+{
+    /// <summary>Compared by its integer value with the touched object's layer number, not as a mask.</summary>
+    public LayerMask layer;
+
+    /// <summary>The knife-throwing step told of each touch.</summary>
+    public FreeTrainDriver? freeDriver;
+
+    /// <summary>Scene data only.</summary>
+    public Transform? target;
+
+    /// <summary>Scene data only.</summary>
+    public Transform? prefab;
+
+    // A miss destroys the knife at the end of the frame; further touches in the same step must not end its throw again.
+    [NonSerialized]
+    private bool spent;
+
+    /// <inheritdoc />
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (spent || freeDriver is null || !freeDriver.Exists())
+        {
+            return;
+        }
+
+        if (other.GameObject.Layer == layer.Value)
+        {
+            freeDriver.TargetGotHit();
+            return;
+        }
+
+        spent = true;
+        freeDriver.Reset();
+    }
+}
