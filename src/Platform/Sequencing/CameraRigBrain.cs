@@ -16,6 +16,7 @@ public sealed class CameraRigBrain : Component
     private CameraPose written;
     private float wantedWeight;
     private bool hasWanted;
+    private bool lastWasFull;
     private float ownFieldOfView;
     private bool warned;
 
@@ -78,14 +79,16 @@ public sealed class CameraRigBrain : Component
             ownFieldOfView = camera.FieldOfView;
         }
 
-        // A part-weight shot blends from the camera's own pose: the one its scripts gave it this frame, or, when
-        // nothing moved it since the brain last wrote it, the pose it had when the brain took it over (blending
-        // from its own last output would turn a linear ease into a creep).
-        var current = new CameraPose(Transform.Position, Transform.Rotation, ownFieldOfView);
-        if (!IsDriving || current.Position != written.Position || current.Rotation != written.Rotation)
+        // A part-weight shot blends from the camera's own pose: the one its scripts gave it this frame, the last
+        // full shot's when a shot held it, or else the pose it had when the brain took it over. Blending from the
+        // brain's own output of the last frame would turn a linear ease into a creep.
+        var current = new CameraPose(Transform.Position, Transform.Rotation, lastWasFull ? camera.FieldOfView : ownFieldOfView);
+        if (!IsDriving || lastWasFull || current.Position != written.Position || current.Rotation != written.Rotation)
         {
             origin = current;
         }
+
+        lastWasFull = wantedWeight >= 1f;
 
         var pose = wantedWeight >= 1f ? wanted : CameraPose.Blend(origin, wanted, wantedWeight);
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
@@ -115,6 +118,7 @@ public sealed class CameraRigBrain : Component
         }
 
         IsDriving = false;
+        lastWasFull = false;
         ActiveDirector = null;
         ActiveShot = null;
         if (camera is not null)

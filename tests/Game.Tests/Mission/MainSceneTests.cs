@@ -33,7 +33,7 @@ public sealed class MainSceneTests
             Assert.True(sequencer.useStartUpExtension);
             Assert.Equal(record.number is 2 or 4 or 6 or 8, sequencer.useTime);
             Assert.Equal(300f, sequencer.time);
-            Assert.All(sequencer.actionPrefabs, e => Assert.True(e.prefab!.GetComponent<ReachToDestination>() is not null || e.prefab.GetComponent<FistFight>() is not null || e.prefab.GetComponent<FreeHostages>() is not null || e.prefab.GetComponent<FindBomb>() is not null));
+            Assert.All(sequencer.actionPrefabs, e => Assert.True(e.prefab!.GetComponent<ReachToDestination>() is not null || e.prefab.GetComponent<FistFight>() is not null || e.prefab.GetComponent<FreeHostages>() is not null || e.prefab.GetComponent<FindBomb>() is not null || IsOwnStep(e.prefab)));
             Assert.Equal(Enumerable.Range(0, sequencer.actionPrefabs.Count), sequencer.actionPrefabs.Select(e => e.order));
         }
 
@@ -61,10 +61,12 @@ public sealed class MainSceneTests
     }
 
     [Fact]
-    public void Level_key_0_loads_level_1_and_4_5_s_in_time_stands_under_the_start_panel()
+    public void Level_key_0_loads_level_1_and_once_its_cut_scene_has_faded_time_stands_under_the_start_panel()
     {
         using var engine = Load(level: 0);
-        engine.StepFrames(270, Dt);
+        engine.StepSeconds(16.5f, Dt);
+        Assert.Equal(1f, engine.Time.TimeScale);
+        engine.StepSeconds(1f, Dt);
         var m = InteractionGameManager.instance!;
 
         Assert.True(engine.Log.Contains("0 Level Loaded."));
@@ -82,7 +84,7 @@ public sealed class MainSceneTests
         var m = InteractionGameManager.instance!;
         var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
 
-        for (var i = 0; i < level.actionPrefabs.Count; i++)
+        for (var i = level.prefabcounter; i < level.actionPrefabs.Count; i++)
         {
             var step = level.actionPrefabs[i].prefab!;
             Assert.True(step.ActiveSelf);
@@ -119,9 +121,15 @@ public sealed class MainSceneTests
         var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
         var marker = m.player!.GameObject.GetComponentInChildren<Pointer>()!;
 
-        foreach (var entry in level.actionPrefabs)
+        foreach (var entry in level.actionPrefabs.Skip(level.prefabcounter))
         {
             Assert.True(entry.prefab!.ActiveSelf);
+            if (PlayOwnStep(engine, level, entry.prefab))
+            {
+                engine.StepSeconds(2.2f, Dt);
+                continue;
+            }
+
             Assert.Same(entry.prefab.Transform, marker.point);
             m.player!.Position = entry.prefab.Transform.Position;
             engine.StepSeconds(2.2f, Dt);
@@ -132,7 +140,7 @@ public sealed class MainSceneTests
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
     }
 
-    private static Engine Load(int? level = null)
+    internal static Engine Load(int? level = null)
     {
         var engine = new Engine();
         GameSetup.Install(engine);
@@ -145,7 +153,39 @@ public sealed class MainSceneTests
         return engine;
     }
 
-    private static void PassStartPanel(Engine engine)
+    private static bool IsOwnStep(GameObject step) =>
+        step.GetComponent<SequenceCutScene>() is not null || step.GetComponent<PointOfInterestsInLevel>() is not null || step.GetComponent<DialogController>() is not null;
+
+    // Cut-scenes and camera tours are watched to their end; a conversation is walked into and talked through.
+    private static bool PlayOwnStep(Engine engine, LevelManager level, GameObject step)
+    {
+        if (!IsOwnStep(step))
+        {
+            return false;
+        }
+
+        var counter = level.prefabcounter;
+        var m = InteractionGameManager.instance!;
+        if (step.GetComponent<DialogController>() is not null)
+        {
+            m.player!.Position = step.Transform.Position;
+        }
+
+        for (var frame = 0; frame < 60 * 60 && level.prefabcounter == counter && !m.levelConcluded; frame++)
+        {
+            if (step.GetComponent<DialogController>() is { m_TalkButton.ActiveSelf: true })
+            {
+                Assert.True(engine.Module<UiWorld>().ClickButton(Dialogs.TalkButton));
+            }
+
+            engine.Step(Dt);
+        }
+
+        Assert.True(level.prefabcounter > counter || m.levelConcluded, step.Name + " did not end.");
+        return true;
+    }
+
+    internal static void PassStartPanel(Engine engine)
     {
         var m = InteractionGameManager.instance!;
         while (!(m.startPanel!.ActiveSelf && engine.Time.TimeScale == 0f))

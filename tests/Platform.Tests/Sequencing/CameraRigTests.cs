@@ -94,6 +94,22 @@ public sealed class CameraRigTests
     }
 
     [Fact]
+    public void A_shot_still_easing_in_when_the_one_before_ends_goes_on_from_where_the_blend_had_got_to()
+    {
+        using var rig = new SequenceRig();
+        var (camera, _) = MissionCamera(rig, true);
+        var (asset, track) = Shots((0, 1.2, new Vector3(-10f, 0f, 0f)), (1, 2, new Vector3(10f, 0f, 0f)));
+        track.Clips[1].EaseIn = 1;
+
+        rig.PlayTo(asset, 1.6);
+
+        // At 1.2 s the blend stood at x = −6; from there the later shot, at 0.6 of its weight, has the camera at 3.6,
+        // not at a blend from where the camera stood before the sequence.
+        Assert.InRange(camera.Transform.Position.X, 3.2f, 4.0f);
+        Assert.InRange(camera.Transform.Position.Z, -0.1f, 0.1f);
+    }
+
+    [Fact]
     public void A_shot_rides_with_a_followed_object_and_keeps_a_looked_at_one_in_the_middle()
     {
         using var rig = new SequenceRig();

@@ -3,7 +3,7 @@ using Platform.Core;
 namespace Game.Scenes.Main.Levels;
 
 /// <summary>
-/// Level 7. Its steps stand where the real ones will: the doors opening at level start; the camera tour; the boss fight.
+/// Level 7: the doors opening at level start; the camera tour (<see cref="CameraTours"/>); the boss fight.
 /// </summary>
 public static class Level7
 {
@@ -21,6 +21,7 @@ public static class Level7
             new StepSpot("Boss", new(-6.5f, 0f, 27.5f), "Defeat the boss."));
         LevelFighters.Weapon(ctx, level, 2, "Baton", new(-4.5f, 0f, 23.5f));
         LevelFighters.Boss(ctx, level, 2, new(-6.5f, 0f, 32f), new(-5.5f, 0f, 22f), new(-5.5f, 0f, 24.5f), new(5f, 3f, 2f));
+        CameraTours.LevelSeven(ctx, level);
         return level;
     }
 }
