@@ -1,5 +1,6 @@
 using Platform.Core;
 using Game.Scenes;
+using Game.Scenes.BikeTest;
 using Game.Scenes.LevelSelect;
 using Game.Scenes.Loading;
 using Game.Scenes.Main;
@@ -34,5 +35,6 @@ public static class GameSetup
         engine.Scenes.Register(StoryIntroScene.Name, StoryIntroScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.Build);
         engine.Scenes.Register(StartScene.Name, StartScene.Build);
+        engine.Scenes.Register(BikeTestScene.Name, BikeTestScene.Build);
     }
 }
