@@ -53,6 +53,10 @@ public sealed class SequencerSteadyStateTests
         d.SetBinding(anim, prop);
         d.SetBinding(audio, prop);
         d.SetBinding(subtitles, canvas.Transform.GetChild(0).GameObject);
+        // One whole run first, so every path the measured frames take (a new line, a shot coming in) has run once.
+        d.Play(asset);
+        rig.Seconds(10.5f);
+        d.Stop();
         d.Play(asset);
         rig.Seconds(3.5f);
 
