@@ -10,7 +10,7 @@ namespace Game.Scenes.BikeTest;
 
 /// <summary>
 /// A proving ground for the motorbike: a long straight road over a grass field with posts along it for a sense of
-/// speed, a wide square of asphalt to turn and slide on, and a wall of crates across the road's far end to crash
+/// speed, a wide square of asphalt to turn and slide on, and a barrier across the road's far end to crash
 /// into at boost speed. The bike takes the keyboard at once (W/S throttle and brake, A/D steer, space hand brake,
 /// shift boost, C camera views, E siren, G reset).
 /// </summary>
@@ -19,7 +19,7 @@ public static class BikeTestScene
     /// <summary>The scene's name in the build list.</summary>
     public const string Name = "BikeTest";
 
-    /// <summary>Where the road's far wall stands along +Z.</summary>
+    /// <summary>Where the barrier across the road stands along +Z.</summary>
     public const float WallDistance = 720f;
 
     private const float RoadLength = 900f;
@@ -98,14 +98,12 @@ public static class BikeTestScene
             Piece(engine, world, "Crown", at + new Vector3(0f, 4f, 0f), new Vector3(3f, 3.2f, 3f), leaves, Mesh.Sphere);
         }
 
-        var crate = new Color(0.62f, 0.45f, 0.25f);
-        for (var row = 0; row < 2; row++)
+        // A barrier that stops the bike dead, low enough for the camera to watch the rider fly over it.
+        var barrier = new Color(0.72f, 0.7f, 0.66f);
+        var warning = new Color(0.85f, 0.2f, 0.15f);
+        for (var i = -3; i <= 3; i++)
         {
-            for (var i = -3; i <= 3; i++)
-            {
-                var box = Block(engine, world, "Crate", new Vector3(i * 1.5f, 0.75f + (row * 1.5f), WallDistance), new Vector3(1.48f, 1.48f, 1.48f), crate, true);
-                box.AddComponent<Rigidbody>().Mass = 80f;
-            }
+            Block(engine, world, "Barrier", new Vector3(i * 1.5f, 0.55f, WallDistance), new Vector3(1.46f, 1.1f, 0.8f), i % 2 == 0 ? barrier : warning, true);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Action.Vehicles;
+using Game.Scenes.Templates;
 using Platform.Core;
 using Platform.Input;
 using Platform.Mathematics;
@@ -226,5 +227,24 @@ public sealed class BikeCameraTests : IDisposable
         method.Invoke(follow, [value]);
 
         Assert.Equal(value, typeof(BikeControl).GetField(field)!.GetValue(rig.Control));
+    }
+
+    [Theory]
+    [InlineData("BikeAccelForward", "accelFwd", 1f, 0f)]
+    [InlineData("BikeAccelBack", "accelBack", -1f, 0f)]
+    [InlineData("BikeHandBrake", "brake", true, false)]
+    [InlineData("BikeShift", "shift", true, false)]
+    public void The_touch_hud_buttons_hold_a_control_while_pressed(string button, string field, object pressed, object released)
+    {
+        var hud = MotorbikeHud.Build(rig.Engine, follow, touchControls: true);
+        rig.Frames(1);
+        var held = hud.GetComponentsInChildren<Button>().Single(b => b.Name == button);
+        var control = typeof(BikeControl).GetField(field)!;
+
+        held.OnPointerDown.Invoke(rig.Engine);
+        Assert.Equal(pressed, control.GetValue(rig.Control));
+        held.OnPointerUp.Invoke(rig.Engine);
+        Assert.Equal(released, control.GetValue(rig.Control));
+        Assert.Same(follow.BikeUI.speedText, hud.GetComponentsInChildren<Text>().Single(t => t.Name == "Speed"));
     }
 }
