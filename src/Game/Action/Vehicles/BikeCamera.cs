@@ -135,7 +135,11 @@ public sealed class BikeCamera : Component
         }
 
         myRigidbody?.AddForce(Vec3.Up * 500000f);
-        target.Rotation = Quat.Euler(0f, Transform.EulerAngles.Y, 0f);
+        var upright = Quat.Euler(0f, Transform.EulerAngles.Y, 0f);
+        target.Rotation = upright;
+
+        // The controller's upright hold asked this frame for the fallen pose; the reset must replace it, not be undone.
+        myRigidbody?.MoveRotation(upright);
         restTime = 2f;
     }
 

@@ -175,6 +175,21 @@ public sealed class BikeCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_stands_a_riding_bike_up_for_good_though_its_controller_asked_for_the_old_pose()
+    {
+        rig.Frames(30);
+        rig.Root.Transform.Rotation = Quat.Euler(0f, 40f, 0f);
+        rig.Frames(1);
+        cameraObject.Transform.EulerAngles = new Vector3(20f, -25f, 0f);
+        follow.Enabled = false;
+
+        follow.RestBike();
+        rig.Frames(3);
+
+        Assert.Equal(-25f, MathX.DeltaAngle(0f, rig.Root.Transform.EulerAngles.Y), 1f);
+    }
+
+    [Fact]
     public void The_key_e_toggles_the_siren_of_a_bike_that_has_one()
     {
         rig.Frames(1);
