@@ -33,7 +33,7 @@ public sealed class MainSceneTests
             Assert.True(sequencer.useStartUpExtension);
             Assert.Equal(record.number is 2 or 4 or 6 or 8, sequencer.useTime);
             Assert.Equal(300f, sequencer.time);
-            Assert.All(sequencer.actionPrefabs, e => Assert.True(e.prefab!.GetComponent<ReachToDestination>() is not null || e.prefab.GetComponent<FistFight>() is not null || e.prefab.GetComponent<FreeHostages>() is not null || e.prefab.GetComponent<FindBomb>() is not null || IsOwnStep(e.prefab)));
+            Assert.All(sequencer.actionPrefabs, e => Assert.True(e.prefab!.GetComponent<ReachToDestination>() is not null || e.prefab.GetComponent<FistFight>() is not null || e.prefab.GetComponent<FreeHostages>() is not null || e.prefab.GetComponent<FindBomb>() is not null || IsOwnStep(e.prefab) || IsTrainStep(e.prefab)));
             Assert.Equal(Enumerable.Range(0, sequencer.actionPrefabs.Count), sequencer.actionPrefabs.Select(e => e.order));
         }
 
@@ -152,6 +152,10 @@ public sealed class MainSceneTests
         engine.Scenes.LoadNow(MainScene.Name);
         return engine;
     }
+
+    // The train's set pieces; TrainLevelTests plays the levels that hold them.
+    private static bool IsTrainStep(GameObject step) =>
+        step.GetComponent<Game.Action.Train.GetOnTrain>() is not null || step.GetComponent<StopPushingDownPlayer>() is not null || step.GetComponent<FreeTrainDriver>() is not null || step.GetComponent<Game.Action.Train.DisconnectBoggie>() is not null;
 
     private static bool IsOwnStep(GameObject step) =>
         step.GetComponent<SequenceCutScene>() is not null || step.GetComponent<PointOfInterestsInLevel>() is not null || step.GetComponent<DialogController>() is not null;

@@ -5,7 +5,7 @@ namespace Game.Scenes.Main.Levels;
 
 /// <summary>
 /// Level 2, in the gang's car at the rear: reach the coupling; the fist fight against two fighters in the passenger
-/// car's rear; uncouple the carriage (a destination step where the uncoupling will stand).
+/// car's rear; uncouple the carriage (<see cref="Uncoupling"/>).
 /// </summary>
 public static class Level2
 {
@@ -24,7 +24,7 @@ public static class Level2
 
         Add(level, LevelParts.Destination(ctx, t, 1, new StepSpot("Coupling", OnTrain(0f, -9.6f), "Reach the coupling\nbetween the carriages.")));
         Add(level, Fight(ctx, t, 2, "Beat the two gang fighters.", "Fighters down", OnTrain(0f, -4f), (OnTrain(-0.4f, -3f), OnTrain(0f, -9f)), (OnTrain(0.4f, -1.2f), OnTrain(0f, -9f))));
-        Add(level, LevelParts.Destination(ctx, t, 3, new StepSpot("Uncouple", OnTrain(0f, -7.5f), "Pull the pin to uncouple\nthe carriage.")));
+        Add(level, Uncoupling.Build(ctx, t, 3));
         return level;
     }
 }
