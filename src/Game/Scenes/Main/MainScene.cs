@@ -24,6 +24,7 @@ public static class MainScene
         CameraBuilder.Build(ctx);
         HudBuilder.Build(ctx);
         TrainScene.Build(ctx);
+        VehicleBuilder.Build(ctx);
 
         Level1.Build(ctx);
         Level2.Build(ctx);

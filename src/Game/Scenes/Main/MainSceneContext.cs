@@ -42,6 +42,9 @@ public sealed class MainSceneContext
     /// <summary>The train, its terrain strip, the chasing police cars and the counter HUD.</summary>
     public TrainSet TrainSet { get; set; } = null!;
 
+    /// <summary>The vehicle manager, its buttons and the car's driving HUD.</summary>
+    public VehicleSet Vehicles { get; set; } = null!;
+
     /// <summary>The HUD's attack controls, which the per-level set-up switches on from level 2.</summary>
     public List<GameObject> AttackControls { get; } = new();
 }
