@@ -106,10 +106,10 @@ public sealed class MainSceneTests
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
     }
 
-    // Levels 2 to 4 hold counted steps (fights, hostages, the bomb); CountedObjectiveTests plays those.
+    // Levels 2 to 4 hold counted steps (fights, hostages, the bomb); CountedObjectiveTests plays those. TrainLevelTests
+    // plays level 5, whose knife throw has no marker to walk to.
     [Theory]
     [InlineData(1)]
-    [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]

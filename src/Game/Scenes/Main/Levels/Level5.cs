@@ -3,18 +3,24 @@ using Platform.Core;
 namespace Game.Scenes.Main.Levels;
 
 /// <summary>
-/// Level 5. Standing where the real ones will: the driver's cabin; the knife throw; then the dialog with the driver (<see cref="Dialogs"/>).
+/// Level 5, in the luggage car behind the locomotive: reach the driver's cab; the knife throw at the driver's captor
+/// (<see cref="KnifeThrow"/>); then the talk with the freed driver by his desk (<see cref="Dialogs"/>).
 /// </summary>
 public static class Level5
 {
     /// <summary>Builds the level object under the manager.</summary>
-    public static GameObject Build(MainSceneContext ctx) => Dialogs.LevelFive(ctx, LevelParts.Create(
+    public static GameObject Build(MainSceneContext ctx) => KnifeThrow.LevelFive(
         ctx,
-        5,
-        "The driver is held at knife point.\nSave him.",
-        timed: false,
-        spawn: new(-6f, 0f, 14f),
-        new StepSpot("Driver's cabin", new(-3f, 0f, 22f), "Reach the driver's cabin."),
-        new StepSpot("Knife throw", new(-6f, 0f, 27f), "Throw knives until the captor falls."),
-        new StepSpot("Talk", new(-6.5f, 0f, 31f), "Talk with the freed driver.")));
+        Dialogs.LevelFive(ctx, LevelParts.Create(
+            ctx,
+            5,
+            "The driver is held at knife point.\nSave him.",
+            timed: false,
+            spawn: CountedSteps.OnTrain(0f, 11f),
+            new StepSpot("Driver's cabin", CountedSteps.OnTrain(0f, 21f), "Reach the driver's cabin."),
+            new StepSpot("Knife throw", KnifeThrow.ThrowSpot, "Throw knives until the captor falls."),
+
+            // The talk's driver stands 1.6 m beyond this spot, at his desk facing the cab door.
+            new StepSpot("Talk", CountedSteps.OnTrain(-0.2f, 25f), "Talk with the freed driver."))),
+        1);
 }
