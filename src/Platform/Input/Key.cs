@@ -8,7 +8,7 @@ public enum Key
 #pragma warning disable CS1591 // The names say it all.
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
-    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9, KeypadPlus, KeypadMinus,
     Escape, Space, Return, KeypadEnter, Backspace, Tab, Delete, Insert, Home, End, PageUp, PageDown,
     UpArrow, DownArrow, LeftArrow, RightArrow,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
@@ -30,7 +30,7 @@ public static class KeyNames
         ["left shift"] = Key.LeftShift, ["right shift"] = Key.RightShift, ["left ctrl"] = Key.LeftControl, ["right ctrl"] = Key.RightControl,
         ["left alt"] = Key.LeftAlt, ["right alt"] = Key.RightAlt, ["-"] = Key.Minus, ["="] = Key.Equals, [","] = Key.Comma, ["."] = Key.Period,
         ["/"] = Key.Slash, ["\\"] = Key.Backslash, [";"] = Key.Semicolon, ["'"] = Key.Quote, ["["] = Key.LeftBracket, ["]"] = Key.RightBracket,
-        ["`"] = Key.BackQuote, ["mouse 0"] = Key.Mouse0, ["mouse 1"] = Key.Mouse1, ["mouse 2"] = Key.Mouse2,
+        ["`"] = Key.BackQuote, ["[+]"] = Key.KeypadPlus, ["[-]"] = Key.KeypadMinus, ["mouse 0"] = Key.Mouse0, ["mouse 1"] = Key.Mouse1, ["mouse 2"] = Key.Mouse2,
     };
 
     /// <summary>Parses a key name; false when the name is unknown.</summary>
