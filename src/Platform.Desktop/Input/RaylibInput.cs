@@ -15,6 +15,8 @@ public sealed class RaylibInput
     private readonly InputState input;
     private readonly bool[] physical = new bool[KeyCount];
     private Vector2 lastMouse = new(float.NaN);
+    private bool wasLocked;
+    private int settlePolls;
 
     private readonly RaylibGamepad gamepad;
     private readonly Platform.Core.Engine engine;
@@ -63,7 +65,22 @@ public sealed class RaylibInput
         }
 
         var mouse = Raylib.GetMousePosition();
-        if (mouse != lastMouse)
+        var locked = engine.App.CursorLock == Platform.Services.CursorLockMode.Locked;
+        if (locked != wasLocked)
+        {
+            // The window applies a lock after this poll, and the pointer jumps when it does: let the next poll settle too.
+            wasLocked = locked;
+            settlePolls = 2;
+        }
+
+        if (float.IsNaN(lastMouse.X) || settlePolls > 0)
+        {
+            // The first reading and the jump a cursor lock makes are not the user's movement.
+            settlePolls = Math.Max(0, settlePolls - 1);
+            lastMouse = mouse;
+            input.WarpMouse(new Vector2(mouse.X, screenHeight - mouse.Y));
+        }
+        else if (mouse != lastMouse)
         {
             lastMouse = mouse;
             input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));

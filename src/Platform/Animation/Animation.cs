@@ -362,8 +362,12 @@ public sealed class Animation : Component
             return;
         }
 
+        // A fade asked for again on its way (a cross-fade called every frame) keeps its pace, so it still ends
+        // within the first call's length instead of slowing as the distance left shrinks.
+        var speed = MathF.Abs(target - s.Weight) / fadeLength;
+        var sameFade = s.FadeSpeed > 0f && s.TargetWeight == target;
         s.TargetWeight = target;
-        s.FadeSpeed = MathF.Abs(target - s.Weight) / fadeLength;
+        s.FadeSpeed = sameFade ? MathF.Max(s.FadeSpeed, speed) : speed;
         if (s.FadeSpeed == 0f && target <= 0f && stopWhenFaded)
         {
             s.Halt();

@@ -93,14 +93,17 @@ public sealed class InputState
     /// <summary>True in the frame the mouse button went up.</summary>
     public bool GetMouseButtonUp(int button) => button is >= 0 and <= 2 && GetKeyUp(Key.Mouse0 + button);
 
-    /// <summary>True while a key of the named button is held.</summary>
-    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && Any(b.Keys, held);
+    /// <summary>
+    /// True while a key of the named button is held. A name with no button but a key-driven axis ("Vertical") answers
+    /// for the keys of either direction, so a tap of an axis can be told from its eased value.
+    /// </summary>
+    public bool GetButton(string name) => ButtonKeys(name, held);
 
-    /// <summary>True in the frame a key of the named button went down.</summary>
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && Any(b.Keys, down);
+    /// <summary>True in the frame a key of the named button (or of the axis of that name) went down.</summary>
+    public bool GetButtonDown(string name) => ButtonKeys(name, down);
 
-    /// <summary>True in the frame a key of the named button went up.</summary>
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && Any(b.Keys, up);
+    /// <summary>True in the frame a key of the named button (or of the axis of that name) went up.</summary>
+    public bool GetButtonUp(string name) => ButtonKeys(name, up);
 
     /// <summary>The named axis in [-1, 1], eased towards the keys' direction; script overrides and sources win when set.</summary>
     public float GetAxis(string name)
@@ -170,6 +173,16 @@ public sealed class InputState
     /// <summary>Host side: the mouse position in pixels, origin bottom left.</summary>
     public void SetMousePosition(Vector2 position) => rawMouse = position;
 
+    /// <summary>
+    /// Host side: the pointer jumped without the user moving it (the first reading, a cursor lock centring it): takes
+    /// the position as the new rest, so the next frame reports no movement.
+    /// </summary>
+    public void WarpMouse(Vector2 position)
+    {
+        rawMouse = position;
+        previousMouse = position;
+    }
+
     /// <summary>Host side: wheel movement since the last frame.</summary>
     public void AddScroll(float notches) => rawScroll += notches;
 
@@ -221,6 +234,16 @@ public sealed class InputState
     }
 
     internal void BeginFrame() => BeginFrame(lastDelta);
+
+    private bool ButtonKeys(string name, bool[] table)
+    {
+        if (buttons.TryGetValue(name, out var b))
+        {
+            return Any(b.Keys, table);
+        }
+
+        return axes.TryGetValue(name, out var a) && (Any(a.Negative, table) || Any(a.Positive, table));
+    }
 
     private static bool Any(Key[] keys, bool[] table)
     {

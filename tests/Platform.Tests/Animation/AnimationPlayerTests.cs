@@ -42,6 +42,23 @@ public sealed class AnimationPlayerTests
         Assert.Equal(90f, TestRig.ArmAngle(p.GameObject), 2);
     }
 
+    [Fact]
+    public void A_cross_fade_asked_for_every_frame_still_ends_within_its_length()
+    {
+        var p = Player(TestRig.Hold("idle", 0f), TestRig.Hold("walk", 60f));
+        p.Play("idle");
+        engine.StepFrames(2);
+        for (var i = 0; i < 20; i++)
+        {
+            p.CrossFade("walk", 0.3f);
+            engine.Step(Frame);
+            Assert.Equal(1f, p.States.Where(s => s.Enabled).Sum(s => s.Weight), 4);
+        }
+
+        Assert.False(p.IsPlaying("idle"));
+        Assert.Equal(1f, p["walk"]!.Weight);
+    }
+
     [Theory]
     [InlineData(WrapMode.Once, false, 0f)]
     [InlineData(WrapMode.ClampForever, true, 40f)]

@@ -64,6 +64,25 @@ public sealed class InputExtensionTests
     }
 
     [Fact]
+    public void A_named_axis_answers_as_a_button_through_the_keys_of_both_directions_while_real_buttons_keep_their_own_keys()
+    {
+        engine.Input.SetKey(Key.S, true);
+        engine.Step(Frame);
+        Assert.Equal((true, true), (engine.Input.GetButtonDown("Vertical"), engine.Input.GetButton("Vertical")));
+        Assert.False(engine.Input.GetButton("Horizontal"));
+
+        engine.Step(Frame);
+        Assert.Equal((false, true), (engine.Input.GetButtonDown("Vertical"), engine.Input.GetButton("Vertical")));
+
+        engine.Input.SetKey(Key.S, false);
+        engine.Input.SetKey(Key.LeftShift, true);
+        engine.Step(Frame);
+        Assert.True(engine.Input.GetButtonUp("Vertical"));
+        Assert.True(engine.Input.GetButton("Fire3"));
+        Assert.False(engine.Input.GetButton("Nothing"));
+    }
+
+    [Fact]
     public void Tilt_is_level_by_default_follows_its_keys_and_can_be_held()
     {
         var tilt = engine.Module<DeviceTilt>();
