@@ -37,25 +37,26 @@ public static class ItemJobsBuilder
     {
         var player = ctx.Player;
         if (player.GetComponent<PlayerController>() is { } existing
-            && ctx.Engine.Find(ControlsCanvas + "/" + ActionButton)?.GetComponent<Button>() is { } known
+            && existing.pickDropButton?.GetComponent<Button>() is { } known
             && ctx.Canvas.Transform.Find(TalkPanelName) is { } talk)
         {
-            return new ItemJobs(existing, known, talk.GameObject, talk.GetComponentInChildrenOf<Text>());
+            return new ItemJobs(existing, known, talk.GameObject, talk.GameObject.GetComponentInChildren<Text>(true)!);
         }
 
         var controller = player.AddComponent<PlayerController>();
         controller.animator = ctx.PlayerAnimator;
 
         var canvas = UiFactory.CreateCanvas(ctx.Engine, ControlsCanvas, sortOrder: -1);
-        var button = UiFactory.CreateButton(canvas.Transform, ActionButton, new Vector2(1f, 0.5f), new Vector2(-120f, 60f), new Vector2(190f, 150f), "PICK UP", controller, ButtonColour);
+        var button = UiFactory.CreateButton(canvas.Transform, ActionButton, new Vector2(1f, 0.5f), new Vector2(-300f, 60f), new Vector2(170f, 110f), "PICK UP", controller, ButtonColour);
         button.GameObject.SetActive(false);
         controller.pickDropButton = button.GameObject;
         var label = canvas.GameObject.AddComponent<ActionLabel>();
         label.controller = controller;
         label.label = button.GetComponentInChildren<Text>(true);
 
-        var panel = UiFactory.CreateImage(ctx.Canvas.Transform, TalkPanelName, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(820f, 96f), Bar);
-        var text = UiFactory.CreateText(panel.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(790f, 84f), string.Empty, 26, TextAnchor.MiddleCenter);
+        // Narrow enough to leave the health bar at the top right uncovered.
+        var panel = UiFactory.CreateImage(ctx.Canvas.Transform, TalkPanelName, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 96f), Bar);
+        var text = UiFactory.CreateText(panel.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(596f, 84f), string.Empty, 24, TextAnchor.MiddleCenter);
         text.Color = Gold;
         panel.GameObject.SetActive(false);
         return new ItemJobs(controller, button, panel.GameObject, text);
@@ -75,7 +76,4 @@ public static class ItemJobsBuilder
         jobs.Controller.m_InHandItems.Add(model);
         return model;
     }
-
-    private static T GetComponentInChildrenOf<T>(this Transform t)
-        where T : Component => t.GameObject.GetComponentInChildren<T>(true)!;
 }

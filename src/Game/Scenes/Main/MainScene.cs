@@ -25,6 +25,7 @@ public static class MainScene
         HudBuilder.Build(ctx);
         TrainScene.Build(ctx);
         VehicleBuilder.Build(ctx);
+        CivilianBuilder.Build(ctx);
 
         Level1.Build(ctx);
         Level2.Build(ctx);

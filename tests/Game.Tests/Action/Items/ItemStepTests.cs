@@ -142,6 +142,24 @@ public sealed class ItemStepTests
         Assert.True(button.ActiveSelf);
     }
 
+    [Fact]
+    public void Every_level_that_asks_for_the_job_machine_gets_the_same_one_with_its_hidden_button()
+    {
+        ItemJobs? first = null;
+        ItemJobs? second = null;
+        using var rig = new MissionRig(levels: ctx =>
+        {
+            first = ItemJobsBuilder.Ensure(ctx);
+            second = ItemJobsBuilder.Ensure(ctx);
+            MissionRig.DefaultLevels(ctx, 1);
+        });
+
+        Assert.Equal(first, second);
+        Assert.Single(rig.Player.GetComponents<PlayerController>());
+        Assert.False(first!.Action.GameObject.ActiveSelf);
+        Assert.Same(first.Action.GameObject, first.Controller.pickDropButton);
+    }
+
     private static GameObject ButtonOf(MissionRig rig) => rig.Player.GetComponent<PlayerController>()!.pickDropButton!;
 
     private static MissionRig Rig(out PickNPlace step, out Parts parts, bool placeOn = false, bool pickOn = false)
