@@ -33,7 +33,7 @@ public sealed class MainSceneTests
             Assert.True(sequencer.useStartUpExtension);
             Assert.Equal(record.number is 2 or 4 or 6 or 8, sequencer.useTime);
             Assert.Equal(300f, sequencer.time);
-            Assert.All(sequencer.actionPrefabs, e => Assert.True(e.prefab!.GetComponent<ReachToDestination>() is not null || e.prefab.GetComponent<FistFight>() is not null || e.prefab.GetComponent<FreeHostages>() is not null || e.prefab.GetComponent<FindBomb>() is not null || IsOwnStep(e.prefab) || IsTrainStep(e.prefab)));
+            Assert.All(sequencer.actionPrefabs, e => Assert.True(e.prefab!.GetComponent<ReachToDestination>() is not null || e.prefab.GetComponent<FistFight>() is not null || e.prefab.GetComponent<FreeHostages>() is not null || e.prefab.GetComponent<FindBomb>() is not null || e.prefab.GetComponent<Game.Action.Items.PickNPlace>() is not null || e.prefab.GetComponent<SwitchItemState>() is not null || IsOwnStep(e.prefab) || IsTrainStep(e.prefab)));
             Assert.Equal(Enumerable.Range(0, sequencer.actionPrefabs.Count), sequencer.actionPrefabs.Select(e => e.order));
         }
 
@@ -107,10 +107,10 @@ public sealed class MainSceneTests
     }
 
     // Levels 2 to 4 hold counted steps (fights, hostages, the bomb); CountedObjectiveTests plays those. TrainLevelTests
-    // plays level 5, whose knife throw has no marker to walk to.
+    // plays level 5, whose knife throw has no marker to walk to; ItemLevelTests plays level 6, which starts with the
+    // brake lever.
     [Theory]
     [InlineData(1)]
-    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     public void Every_level_is_won_by_reaching_its_markers_in_turn(int number)

@@ -5,8 +5,7 @@ using static Game.Scenes.Main.Levels.CountedSteps;
 namespace Game.Scenes.Main.Levels;
 
 /// <summary>
-/// Level 4, in the luggage car: find the bomb among four bags; carry it to the broken door and throw it out (a
-/// destination step at the door where the carry step will stand).
+/// Level 4, in the luggage car: find the bomb among four bags; carry it to the broken door and throw it out.
 /// </summary>
 public static class Level4
 {
@@ -53,7 +52,7 @@ public static class Level4
 
         search.SetActive(false);
         Add(level, search);
-        Add(level, LevelParts.Destination(ctx, t, 2, new StepSpot("Throw it out", OnTrain(-0.6f, TrainBuilder.BrokenDoorZ), "Carry the bomb to the broken door\nand throw it out.")));
+        Add(level, ItemSteps.BombThrow(ctx, t, 2));
         return level;
     }
 }
