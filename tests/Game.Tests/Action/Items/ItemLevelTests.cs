@@ -10,7 +10,7 @@ using Platform.UI;
 
 namespace Game.Tests.Action.Items;
 
-/// <summary>The real mission scene's item levels played through: level 4's bomb thrown out of the door, level 6's brake lever.</summary>
+/// <summary>The real mission scene's item steps: level 4's bomb thrown out of the door to the win, level 6's brake lever.</summary>
 [Collection(MissionCollection.Name)]
 public sealed class ItemLevelTests
 {
@@ -58,7 +58,7 @@ public sealed class ItemLevelTests
     }
 
     [Fact]
-    public void Level_6_the_brake_lever_is_pulled_and_the_level_goes_on_to_its_markers()
+    public void Level_6_the_brake_lever_is_pulled_and_five_seconds_after_walking_up_to_it_the_level_moves_on()
     {
         using var engine = Load(5);
         var m = InteractionGameManager.instance!;
@@ -79,17 +79,14 @@ public sealed class ItemLevelTests
         Assert.False(released.ActiveSelf);
         Assert.True(applied.ActiveSelf);
 
-        engine.StepSeconds(4f, Dt);
+        // The step is done 5 s after the job was handed over; the level's later steps have tests of their own.
+        engine.StepSeconds(3.4f, Dt);
+        Assert.Equal(0, level.prefabcounter);
+        engine.StepSeconds(0.5f, Dt);
         Assert.Equal(1, level.prefabcounter);
-        foreach (var entry in level.actionPrefabs.Skip(1))
-        {
-            engine.StepSeconds(2.2f, Dt);
-            Assert.True(entry.prefab!.ActiveSelf);
-            m.player.Position = entry.prefab.Transform.Position;
-        }
-
-        engine.StepSeconds(2.5f, Dt);
-        Assert.True(m.successPanel!.ActiveSelf);
+        engine.StepSeconds(2.1f, Dt);
+        Assert.False(step.GameObject.ActiveSelf);
+        Assert.True(level.actionPrefabs[1].prefab!.ActiveSelf);
         Assert.True(applied.ActiveSelf);
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
     }
