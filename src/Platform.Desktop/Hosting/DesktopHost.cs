@@ -126,7 +126,7 @@ public static class DesktopHost
             }
 
             var now = clock.Elapsed;
-            var delta = frames == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
+            var delta = session.Options.FixedDelta ? session.Options.FrameDelta : frames == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
             last = now;
             session.Frame(delta);
             frames++;

@@ -35,8 +35,12 @@ public sealed class HostOptions
     /// <summary>Where the window host saves its last frame as PNG.</summary>
     public string? ScreenshotFile { get; set; }
 
-    /// <summary>Frame delta of the headless host in seconds.</summary>
+    /// <summary>Frame delta of the headless host in seconds; with --delta the window host uses it too.</summary>
     public float FrameDelta { get; set; } = 1f / 60f;
+
+    /// <summary>True when --delta was given: the window host then steps the game clock by exactly that much per drawn frame,
+    /// so a scripted window run replays the same as a headless one whatever the machine's frame rate.</summary>
+    public bool FixedDelta { get; set; }
 
     /// <summary>Runs the frame-loop benchmark instead of the game.</summary>
     public bool Bench { get; set; }
@@ -126,6 +130,7 @@ public sealed class HostOptions
                         }
 
                         o.FrameDelta = delta;
+                        o.FixedDelta = true;
                         break;
                     default:
                         throw new FormatException("Unknown option '" + a + "'.");

@@ -30,6 +30,17 @@ public sealed class HostingTests : IDisposable
         Assert.False(string.IsNullOrEmpty(error));
     }
 
+    [Fact]
+    public void Only_an_explicit_delta_fixes_the_frame_delta()
+    {
+        var plain = HostOptions.Parse(["--frames", "10"], out _)!;
+        Assert.False(plain.FixedDelta);
+        Assert.Equal(1f / 60f, plain.FrameDelta);
+        var fixedDelta = HostOptions.Parse(["--delta", "0.02"], out _)!;
+        Assert.True(fixedDelta.FixedDelta);
+        Assert.Equal(0.02f, fixedDelta.FrameDelta);
+    }
+
     [Theory]
     [InlineData("Level=3", 3)]
     [InlineData("Volume=0.5", 0.5f)]
