@@ -1,6 +1,7 @@
 using Platform.Core;
 using Game.Scenes;
 using Game.Scenes.BikeTest;
+using Game.Scenes.Kit;
 using Game.Scenes.KitMoveTest;
 using Game.Scenes.LevelSelect;
 using Game.Scenes.Loading;
@@ -38,5 +39,6 @@ public static class GameSetup
         engine.Scenes.Register(StartScene.Name, StartScene.Build);
         engine.Scenes.Register(BikeTestScene.Name, BikeTestScene.Build);
         engine.Scenes.Register(KitMoveTestScene.Name, KitMoveTestScene.Build);
+        engine.Scenes.Register(KitShopTestScene.Name, KitShopTestScene.Build);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Game.Rpg.World;
 using Platform.Core;
 using Platform.Gui;
 
@@ -10,7 +11,7 @@ namespace Game.Rpg.Characters;
 /// pick-up and each announced by a banner, and three shortcuts whose skills the combat component casts. The key "k"
 /// opens a pausing window with the shortcuts and, on clicking one, the list of learned skills to fill it from.
 /// </summary>
-public abstract class SkillWindowBase : Component, ISkillBook
+public abstract class SkillWindowBase : Component, IPlayerSkillBook
 {
     /// <summary>Seconds the learned banner stays up.</summary>
     private const float BannerTime = 10.5f;
@@ -331,7 +332,12 @@ public abstract class SkillWindowBase : Component, ISkillBook
             }
 
             gui.Label(new Rect(95, 75 + (60 * r), 140, 40), record?.skillName ?? "", textStyle);
-            gui.Label(new Rect(220, 75 + (60 * r), 140, 40), manaTexts[r].For(record?.manaCost ?? 0), textStyle);
+
+            // An empty row has no cost to show; "MP : 0" beside a blank would read as a free skill.
+            if (skillListSlot[entry] != 0)
+            {
+                gui.Label(new Rect(220, 75 + (60 * r), 140, 40), manaTexts[r].For(record?.manaCost ?? 0), textStyle);
+            }
         }
 
         if (gui.Button(new Rect(220, 514, 25, 30), "1"))

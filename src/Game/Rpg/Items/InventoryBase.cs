@@ -1,4 +1,5 @@
 using Game.Rpg.Characters;
+using Game.Rpg.World;
 using Platform.Core;
 using Platform.Gui;
 
@@ -10,7 +11,7 @@ namespace Game.Rpg.Items;
 /// rewards call (this file), equipping (InventoryBase.Equipping.cs) and the Items/Equipment window
 /// (InventoryBase.Window.cs). Every operation follows the arrays' current lengths, so a scene may make the bags longer.
 /// </summary>
-public abstract partial class InventoryBase : Component, IItemBag
+public abstract partial class InventoryBase : Component, IPlayerBag
 {
     /// <summary>The window is open.</summary>
     public bool menu;
@@ -77,6 +78,12 @@ public abstract partial class InventoryBase : Component, IItemBag
     int IItemBag.WeaponEquip => weaponEquip;
 
     int IItemBag.ArmorEquip => armorEquip;
+
+    void IPlayerBag.SetCash(int value) => cash = value;
+
+    void IPlayerBag.SetWeaponEquip(int id) => weaponEquip = id;
+
+    void IPlayerBag.SetArmorEquip(int id) => armorEquip = id;
 
     /// <summary>The object equipping and using items act on.</summary>
     protected GameObject Player => player.Exists() ? player : GameObject;
