@@ -1,14 +1,17 @@
 using Platform.Core;
 using Game.Scenes;
 using Game.Scenes.BikeTest;
+using Game.Scenes.Field1;
 using Game.Scenes.Kit;
 using Game.Scenes.KitMoveTest;
+using Game.Scenes.Level1Map;
 using Game.Scenes.LevelSelect;
 using Game.Scenes.Loading;
 using Game.Scenes.Main;
 using Game.Scenes.Menu;
 using Game.Scenes.ModeSelect;
 using Game.Scenes.Story;
+using Game.Scenes.Title;
 using Game.Scenes.Vehicles;
 
 namespace Game;
@@ -40,5 +43,10 @@ public static class GameSetup
         engine.Scenes.Register(BikeTestScene.Name, BikeTestScene.Build);
         engine.Scenes.Register(KitMoveTestScene.Name, KitMoveTestScene.Build);
         engine.Scenes.Register(KitShopTestScene.Name, KitShopTestScene.Build);
+
+        // The role-playing kit's own title and maps, loaded by name.
+        engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        engine.Scenes.Register(Field1Scene.Name, Field1Scene.Build);
+        engine.Scenes.Register(Level1Scene.Name, Level1Scene.Build);
     }
 }
