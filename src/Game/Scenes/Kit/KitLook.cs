@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.KitWorld;
 using Platform.Gui;
 using Platform.Rendering;
 
@@ -74,7 +75,7 @@ public static class KitLook
         var t = new Texture(260, 80, "Prompt " + action);
         Fill(t, 0, 0, 260, 80, Edge);
         Fill(t, 2, 2, 256, 76, Panel);
-        var width = PixelFont.Width(action, 3);
+        var width = PixelFont.Measure(action, 3);
         var left = (260 - (44 + 14 + width)) / 2;
         Fill(t, left, 18, 44, 44, new Color(0.85f, 0.82f, 0.75f));
         Fill(t, left + 2, 20, 40, 38, new Color(0.97f, 0.95f, 0.9f));
@@ -98,7 +99,7 @@ public static class KitLook
         for (var i = 0; i < lines.Length; i++)
         {
             var y = 52 + (i * 32);
-            Fill(t, 16, y - 4, PixelFont.Width(lines[i].Key, 2) + 10, 22, new Color(0.85f, 0.82f, 0.75f));
+            Fill(t, 16, y - 4, PixelFont.Measure(lines[i].Key, 2) + 10, 22, new Color(0.85f, 0.82f, 0.75f));
             PixelFont.Write(t, lines[i].Key, 21, y, 2, new Color(0.15f, 0.15f, 0.2f));
             PixelFont.Write(t, lines[i].What, 100, y, 2, Color.White);
         }
@@ -144,14 +145,5 @@ public static class KitLook
         }
     }
 
-    private static void Fill(Texture t, int x, int y, int w, int h, Color c)
-    {
-        for (var j = y; j < y + h; j++)
-        {
-            for (var i = x; i < x + w; i++)
-            {
-                t.SetPixel(i, j, c);
-            }
-        }
-    }
+    private static void Fill(Texture t, int x, int y, int w, int h, Color c) => PixelFont.Fill(t, x, y, w, h, c);
 }
