@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Platform.Core;
 using Platform.Mathematics;
 using Platform.Physics;
@@ -174,7 +175,13 @@ public abstract class UnderwaterBase : Component
             swimmer.MecanimExitWater();
         }
 
-        SetEnabled(body.GetComponent<CharacterMotor>(), true);
+        // The motor kept the fall it had when the player went in; carried over, it would pull the hop straight back down.
+        if (body.GetComponent<CharacterMotor>() is { } motor)
+        {
+            motor.SetVelocity(Vector3.Zero);
+            motor.Enabled = true;
+        }
+
         swimmer.Enabled = false;
         if (KitParts.Combat(body, Edition) is { } combat)
         {

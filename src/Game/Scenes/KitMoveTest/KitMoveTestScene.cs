@@ -13,7 +13,7 @@ namespace Game.Scenes.KitMoveTest;
 /// <summary>
 /// A yard for the kit's player: open ground to walk, sprint and roll on, two walls to back the camera into, a training
 /// dummy to strike and burn, and a sunken pool with a ramp down into it to swim in. The player has a fire bolt on its
-/// first skill slot. No map camera: the player brings its own orbit camera.
+/// first skill slot. The yard's camera carries the orbit camera, so the player keeps it.
 /// </summary>
 public static class KitMoveTestScene
 {
@@ -27,10 +27,13 @@ public static class KitMoveTestScene
     public const float PoolFloor = -3f;
 
     /// <summary>Where the training dummy stands.</summary>
-    public static readonly Vector3 DummyAt = new(0f, 0f, 7f);
+    public static readonly Vector3 DummyAt = new(1.5f, 0f, 7f);
 
     /// <summary>The middle of the pool (its hole spans 8 × 8 around it).</summary>
     public static readonly Vector3 PoolCentre = new(10f, 0f, 10f);
+
+    /// <summary>The camera's pitch at the start, degrees looking down.</summary>
+    private const float CameraPitch = 16f;
 
     private const float PoolHalf = 4f;
     private const float GroundHalf = 60f;
@@ -55,6 +58,11 @@ public static class KitMoveTestScene
         Pool(engine, world, sun);
         Dummy(engine);
 
+        // The yard's own orbit camera, set looking a little down so the player starts with a view over its shoulder;
+        // the player takes it rather than making one level at its own pose.
+        var camera = KitCamera.Build(engine);
+        camera.Transform.SetPositionAndRotation(new Vector3(0f, 2.6f, -5f), Quat.Euler(CameraPitch, 0f, 0f));
+
         var player = KitPlayer.Build(engine);
         var combat = player.GetComponent<AttackTrigger>()!;
         combat.skillPrefab[0] = KitAttacks.FireBolt;
@@ -75,13 +83,14 @@ public static class KitMoveTestScene
         var east = c.X + PoolHalf;
         var south = c.Z - PoolHalf;
         var north = c.Z + PoolHalf;
-        Block(engine, world, "Ground West", new Vector3((west - GroundHalf) / 2f, y, 0f), new Vector3(west + GroundHalf, SlabDepth, 2f * GroundHalf), grass);
-        Block(engine, world, "Ground East", new Vector3((east + GroundHalf) / 2f, y, 0f), new Vector3(GroundHalf - east, SlabDepth, 2f * GroundHalf), grass);
-        Block(engine, world, "Ground South", new Vector3(c.X, y, (south - GroundHalf) / 2f), new Vector3(east - west, SlabDepth, south + GroundHalf), grass);
-        Block(engine, world, "Ground North", new Vector3(c.X, y, (north + GroundHalf) / 2f), new Vector3(east - west, SlabDepth, GroundHalf - north), grass);
+        // The slabs are the pool's sides too: tagged as walls, they pull the camera in rather than letting it sink into them.
+        Block(engine, world, "Ground West", new Vector3((west - GroundHalf) / 2f, y, 0f), new Vector3(west + GroundHalf, SlabDepth, 2f * GroundHalf), grass).Tag = "Wall";
+        Block(engine, world, "Ground East", new Vector3((east + GroundHalf) / 2f, y, 0f), new Vector3(GroundHalf - east, SlabDepth, 2f * GroundHalf), grass).Tag = "Wall";
+        Block(engine, world, "Ground South", new Vector3(c.X, y, (south - GroundHalf) / 2f), new Vector3(east - west, SlabDepth, south + GroundHalf), grass).Tag = "Wall";
+        Block(engine, world, "Ground North", new Vector3(c.X, y, (north + GroundHalf) / 2f), new Vector3(east - west, SlabDepth, GroundHalf - north), grass).Tag = "Wall";
 
         var stone = new Color(0.55f, 0.55f, 0.5f);
-        Block(engine, world, "Pool Floor", new Vector3(c.X, PoolFloor - 0.5f, c.Z), new Vector3(2f * PoolHalf, 1f, 2f * PoolHalf), stone);
+        Block(engine, world, "Pool Floor", new Vector3(c.X, PoolFloor - 0.5f, c.Z), new Vector3(2f * PoolHalf, 1f, 2f * PoolHalf), stone).Tag = "Wall";
 
         // A ramp along the east side from the floor up to the south rim, so the player can wade in and climb out.
         var ramp = Block(engine, world, "Pool Ramp", Vector3.Zero, new Vector3(2.4f, 0.4f, 7.4f), stone);
@@ -134,15 +143,15 @@ public static class KitMoveTestScene
         dummy.AddComponent<TrainingDummy>();
     }
 
-    /// <summary>A few white drops thrown up where the player goes into the water.</summary>
+    /// <summary>A wisp of spray where the diving player is; the water makes one a frame until the dive is over, so each is brief.</summary>
     private static Template Splash { get; } = new("Splash", e =>
     {
         var go = e.Create("Splash");
-        var drop = e.Create("Drop", go.Transform);
-        drop.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        drop.Transform.LocalScale = new Vector3(0.6f, 0.25f, 0.6f);
-        drop.AddComponent<MeshRenderer>().Set(Mesh.Sphere, Material.Glass(new Color(0.9f, 0.95f, 1f, 0.6f), "Splash"));
-        go.AddComponent<DestroyObject>().duration = 0.4f;
+        var spray = e.Create("Spray", go.Transform);
+        spray.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        spray.Transform.LocalScale = new Vector3(0.7f, 0.08f, 0.7f);
+        spray.AddComponent<MeshRenderer>().Set(Mesh.Sphere, Material.Glass(new Color(0.92f, 0.96f, 1f, 0.35f), "Spray"));
+        go.AddComponent<DestroyObject>().duration = 0.08f;
         return go;
     });
 

@@ -13,23 +13,19 @@ public static class KitCamera
     /// <summary>The object's name.</summary>
     public const string Name = "Kit Camera";
 
-    /// <summary>Starting pitch, degrees looking down: enough to see the ground ahead over the player's shoulder.</summary>
-    public const float Pitch = 18f;
-
     /// <summary>Starting distance behind the player.</summary>
     public const float Distance = 5f;
 
     /// <summary>The camera as a template.</summary>
     public static Template Template { get; } = new(Name, e => Build(e));
 
-    /// <summary>Builds the camera, tagged "MainCamera", looking along +Z a little downwards.</summary>
+    /// <summary>Builds the camera, tagged "MainCamera"; the player's combat makes it at the player's pose, so it starts level behind the player.</summary>
     public static GameObject Build(Engine engine)
     {
         using (engine.Construct())
         {
             var go = engine.Create(Name);
             go.Tag = "MainCamera";
-            go.Transform.EulerAngles = new System.Numerics.Vector3(Pitch, 0f, 0f);
             var camera = go.AddComponent<Camera>();
             camera.NearClip = 0.1f;
             camera.FarClip = 400f;

@@ -58,15 +58,17 @@ public static class KitPlayerClips
             (0.5f, crouch.Copy().Turn(Hips, way * 360f)));
     }
 
-    // Dropping low and leaning hard to one side, the arms out for balance, then back up.
+    // Dropping low and leaning over towards the side it goes, the arms out for balance, then back up. A hanging limb
+    // swings to the body's right with +Z, so the upright trunk tips towards the right with -Z.
     private static AnimationClip SideRoll(string name, float side)
     {
-        var low = new Pose().Place(Hips, HipsAt(-0.42f)).Turn(Hips, 0f, 0f, side * 35f).Turn(Spine, 20f, 0f, side * 20f).Turn(Head, 0f, 0f, side * -25f)
+        var lean = -side;
+        var low = new Pose().Place(Hips, HipsAt(-0.4f)).Turn(Hips, 0f, 0f, lean * 25f).Turn(Spine, 20f, 0f, lean * 15f).Turn(Head, 0f, 0f, -lean * 20f)
             .Turn(LeftUpperArm, -40f, 0f, -60f).Turn(LeftLowerArm, -40f)
             .Turn(RightUpperArm, -40f, 0f, 60f).Turn(RightLowerArm, -40f)
-            .Turn(LeftUpperLeg, -80f, 0f, side * 10f).Turn(LeftLowerLeg, 110f).Turn(LeftFoot, -30f)
-            .Turn(RightUpperLeg, -80f, 0f, side * 10f).Turn(RightLowerLeg, 110f).Turn(RightFoot, -30f);
-        var lowest = low.Copy().Place(Hips, HipsAt(-0.55f)).Turn(Hips, 0f, 0f, side * 70f).Turn(Spine, 35f, 0f, side * 30f);
+            .Turn(LeftUpperLeg, -80f, 0f, -lean * 20f).Turn(LeftLowerLeg, 110f).Turn(LeftFoot, -30f)
+            .Turn(RightUpperLeg, -80f, 0f, -lean * 20f).Turn(RightLowerLeg, 110f).Turn(RightFoot, -30f);
+        var lowest = low.Copy().Place(Hips, HipsAt(-0.5f)).Turn(Hips, 0f, 0f, lean * 45f).Turn(Spine, 30f, 0f, lean * 20f);
         return PoseClip.Build(name, WrapMode.Once, (0f, Stand()), (0.12f, low), (0.25f, lowest), (0.4f, low), (0.5f, Stand()));
     }
 

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Game.Rpg.Characters;
+using Game.Scenes.KitMoveTest;
+using Platform.Core;
+using Platform.Input;
+using Platform.Rendering;
+
+namespace Game.Tests.Scenes.KitMoveTest;
+
+/// <summary>The kit player's yard played with the keys: strikes and a fire bolt on the dummy, then a walk into the pool to swim.</summary>
+public sealed class KitMoveTestSceneTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly Engine engine = new();
+
+    public KitMoveTestSceneTests()
+    {
+        GameSetup.Install(engine);
+        engine.Scenes.LoadNow(KitMoveTestScene.Name);
+        engine.StepSeconds(1f, Frame);
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void The_player_walks_up_to_the_dummy_strikes_and_burns_it_then_walks_into_the_pool_and_swims()
+    {
+        var player = engine.FindWithTag("Player")!;
+        var dummy = engine.Find("Training Dummy")!.GetComponent<TrainingDummy>()!;
+        var combat = player.GetComponent<AttackTrigger>()!;
+
+        Face(combat, KitMoveTestScene.DummyAt - player.Transform.Position);
+        engine.Input.SetKey(Key.W, true);
+        Until(() => Vector3.Distance(player.Transform.Position, KitMoveTestScene.DummyAt) < 1.6f, 3f);
+        engine.Input.SetKey(Key.W, false);
+        engine.Input.SetKey(Key.LeftControl, true);
+        engine.StepSeconds(1.5f, Frame);
+        engine.Input.SetKey(Key.LeftControl, false);
+        Assert.True(dummy.hits >= 3, "strikes landed: " + dummy.hits);
+
+        var mana = player.GetComponent<Status>()!.mana;
+        engine.StepSeconds(0.5f, Frame);
+        engine.Input.SetKey(Key.LeftAlt, true);
+        engine.StepFrames(1, Frame);
+        engine.Input.SetKey(Key.LeftAlt, false);
+        var hits = dummy.hits;
+        engine.StepSeconds(1.5f, Frame);
+        Assert.True(dummy.hits > hits, "the fire bolt landed");
+        Assert.Equal(mana - 10, player.GetComponent<Status>()!.mana);
+
+        // Face the pool's middle and walk in.
+        Face(combat, KitMoveTestScene.PoolCentre - player.Transform.Position);
+        var water = engine.FindObjectOfType<Underwater>()!;
+        engine.Input.SetKey(Key.W, true);
+        Until(() => water.onUnderwater, 8f);
+
+        Assert.True(player.GetComponent<UnderwaterController>()!.Enabled);
+        Assert.True(player.Transform.Position.Y < KitMoveTestScene.WaterLevel - 1f);
+        Until(() => Camera.Main(engine)!.Transform.Position.Y < KitMoveTestScene.WaterLevel, 3f);
+        engine.StepFrames(1, Frame);
+        Assert.Equal(water.fogColor, engine.Module<RenderWorld>().Settings.FogColor);
+        Assert.Equal(0, engine.ExceptionCount);
+    }
+
+    private static void Face(AttackTrigger combat, Vector3 way) => combat.OrbitCamera!.x = MathF.Atan2(way.X, way.Z) * 180f / MathF.PI;
+
+    private void Until(Func<bool> done, float seconds)
+    {
+        for (var t = 0f; t < seconds && !done(); t += Frame)
+        {
+            engine.StepFrames(1, Frame);
+        }
+
+        Assert.True(done(), "not reached within " + seconds + " s");
+    }
+}
