@@ -151,6 +151,7 @@ public sealed class SkillWindowTests : IDisposable
         Assert.True(window.skillListPage && !window.shortcutPage);
         Assert.Equal((1, 300f, 555f), (window.skillSelect, window.windowRect.Width, window.windowRect.Height));
         Assert.Contains(Labels(), c => c.Text == "MP : 20");
+        Assert.DoesNotContain(Labels(), c => c.Text == "MP : 0");
 
         stage.Engine.Module<ImmediateGui>().QueueClick("Heal text");
         stage.Frames(2);

@@ -39,6 +39,20 @@ public sealed class ItemBagTests
         Assert.Equal(5, stage.Bag.itemQuantity[6]);
     }
 
+    [Fact]
+    public void Adding_id_0_is_adding_nothing_so_no_empty_slot_gets_a_count_and_no_bag_is_full()
+    {
+        using var stage = new ItemStage();
+        stage.Items16((1, 3));
+        stage.Bag.equipment = [1, 1, 1, 1, 1, 1, 1, 1];
+
+        Assert.False(stage.Bag.AddItem(0, 4));
+        Assert.False(stage.Bag.AddEquipment(0));
+
+        Assert.All(stage.Bag.itemQuantity[1..], q => Assert.Equal(0, q));
+        Assert.False(stage.Logged("Full"));
+    }
+
     [Theory]
     [MemberData(nameof(Editions))]
     public void Equipment_fills_the_first_empty_slot_never_stacks_and_a_full_bag_says_Full(bool secondEdition)

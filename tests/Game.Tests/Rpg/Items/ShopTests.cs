@@ -174,23 +174,27 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void An_empty_shop_slot_opens_its_confirmation_for_one_pass_only()
+    public void An_empty_shop_slot_opens_its_confirmation_for_one_pass_only_and_its_Buy_sells_nothing()
     {
         using var stage = new ItemStage();
         var shop = Build(stage, secondEdition: false);
         shop.player = stage.Hero;
         shop.menu = true;
         shop.shopItem = true;
+        stage.Items.UsableAt(0)!.price = 10;
         stage.Frames();
 
+        // The box's own "Buy" is clicked in the one pass it is on screen.
         stage.Gui.ClickAt(new Vector2(290 + 180 + 25, 255 + 60 + 25));
+        stage.Gui.QueueClick("Buy");
         stage.Frames();
 
         Assert.Equal(7, shop.select);
         Assert.False(shop.buywindow);
-        Assert.True(stage.Shows("Price 0"));
+        Assert.True(stage.Shows("Price 10"));
+        Assert.Equal((500, 0), (stage.Bag.cash, stage.Bag.itemSlot[0]));
         stage.Frames();
-        Assert.False(stage.Shows("Price 0"));
+        Assert.False(stage.Shows("Price 10"));
     }
 
     [Fact]
