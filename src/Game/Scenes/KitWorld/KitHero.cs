@@ -3,6 +3,7 @@ using Game.Characters.Controllers;
 using Game.Characters.Rigs;
 using Game.Rpg.Characters;
 using Game.Rpg.World;
+using Game.Scenes.Kit;
 using Game.Scenes.Templates;
 using Platform.Core;
 using Platform.Mathematics;
@@ -65,8 +66,9 @@ public sealed class KitHero
         guiDescription = KitPictures.Card(Name, Look.Shirt, Look.Trousers, Look.Skin, Lines.First, Lines.Second),
     };
 
-    // The kit's player, dressed in this hero's colours and stats, with the world's parts: the quest log, the
-    // keep-alive marker, the minimap marker and the body that offers the retry.
+    // The kit's player, dressed in this hero's colours and stats, with the bags, skill book and HUD of the item
+    // parts, and the world's own: the quest log, the keep-alive marker, the minimap marker and the body that offers
+    // the retry.
     private GameObject Build(Engine engine)
     {
         var root = KitPlayer.Build(engine);
@@ -80,7 +82,8 @@ public sealed class KitHero
         status.CalculateStatus();
         root.GetComponent<AttackTrigger>()!.MaincamPrefab = KitMapParts.Camera;
 
-        root.AddComponent<QuestStat>().questDataBase = KitQuests.Database(engine);
+        KitGear.Equip(engine, root, KitDatabases.Items(engine), KitDatabases.Skills(engine));
+        root.AddComponent<QuestStat>().questDataBase = KitDatabases.Quests(engine);
         root.AddComponent<DontDestroyOnload>();
         KitMapParts.Marker(engine, root.Transform, new Color(1f, 0.95f, 0.3f), 3.5f, "Player Marker");
         return root;

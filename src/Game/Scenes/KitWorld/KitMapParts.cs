@@ -94,7 +94,7 @@ public sealed class KitMapParts
     /// <summary>The map's camera: it gives way on arrival to the camera that came with the player.</summary>
     public GameObject MapCamera(Vector3 at) => engine.Instantiate(Camera, at, Quaternion.Identity);
 
-    /// <summary>The minimap: a top-down camera in the screen's top left corner and its "m" switch on the object tagged "Minimap".</summary>
+    /// <summary>The minimap: a top-down camera in the screen's bottom right corner and its "m" switch on the object tagged "Minimap".</summary>
     public MinimapCamera Minimap()
     {
         var view = engine.Create("Minimap Camera");
@@ -103,15 +103,15 @@ public sealed class KitMapParts
         (camera.Orthographic, camera.OrthographicSize, camera.Depth) = (true, KitWorldTuning.MinimapSize, 1f);
         (camera.Clear, camera.BackgroundColor) = (CameraClear.SolidColor, new Color(0.1f, 0.12f, 0.1f));
 
-        // A square of 200 pixels at 1280 × 720, 12 pixels in from the top left.
-        camera.Rect = new Vector4(12f / 1280f, 1f - (212f / 720f), 200f / 1280f, 200f / 720f);
+        // A square of 200 pixels at 1280 × 720, 12 pixels in from the bottom right: the corner no kit window or HUD uses.
+        camera.Rect = new Vector4(1f - (212f / 1280f), 12f / 720f, 200f / 1280f, 200f / 720f);
         var minimap = view.AddComponent<MinimapCamera>();
 
         var toggle = engine.Create("Minimap");
         toggle.Tag = "Minimap";
         toggle.AddComponent<MinimapOnOff>().minimapCam = view;
         var frame = toggle.AddComponent<MinimapFrame>();
-        (frame.minimap, frame.frame, frame.rect) = (view, KitPictures.MinimapFrame(208), new Platform.Gui.Rect(8f, 8f, 208f, 208f));
+        (frame.minimap, frame.frame) = (camera, KitPictures.MinimapFrame(208));
         return minimap;
     }
 
@@ -265,7 +265,7 @@ public sealed class KitMapParts
 
     private void Dress(QuestClient giver, int questId, string[] offer, string ongoing, string finish, string after)
     {
-        (giver.questId, giver.questData) = (questId, KitQuests.Database(engine));
+        (giver.questId, giver.questData) = (questId, KitDatabases.Quests(engine));
         (giver.button, giver.textWindow, giver.textStyle) = (TalkHint, TalkWindow, KitStyles.Talk());
         giver.talkText = offer.ToList();
         (giver.ongoingQuestText, giver.finishQuestText, giver.alreadyFinishText) = ([ongoing], [finish], [after]);

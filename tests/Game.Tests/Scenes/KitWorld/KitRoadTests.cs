@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Rpg.Characters;
+using Game.Rpg.Items;
 using Game.Rpg.World;
 using Game.Scenes.Field1;
 using Game.Scenes.KitWorld;
@@ -55,6 +56,22 @@ public sealed class KitRoadTests : IDisposable
         Assert.True(log.CheckQuestSlot(KitWorldTuning.HerbQuest));
         Assert.Equal(1f, engine.Time.TimeScale);
 
+        foreach (var herb in engine.FindObjectsOfType<QuestProgressive>().Where(q => q.questId == KitWorldTuning.HerbQuest).ToArray())
+        {
+            Teleport(player, herb.Transform.Position);
+        }
+
+        Assert.Equal(3, log.CheckQuestProgress(KitWorldTuning.HerbQuest));
+        var bag = player.GetComponent<Inventory>()!;
+        var cash = bag.cash;
+        Teleport(player, Field1Scene.ElderSpot + new Vector3(0f, 0f, -1.2f));
+        Press(Key.E);
+        Press(Key.E);
+        Assert.Equal(cash + 150, bag.cash);
+        Assert.False(log.CheckQuestSlot(KitWorldTuning.HerbQuest));
+        Assert.Equal(2, player.GetComponent<Status>()!.level);
+        Assert.Equal(13, log.questProgress[KitWorldTuning.HerbQuest]);
+
         Teleport(player, Field1Scene.RoadNorth);
         Frames(3);
         Assert.Equal(KitWorldTuning.Level1Scene, engine.ActiveScene.Name);
@@ -64,7 +81,7 @@ public sealed class KitRoadTests : IDisposable
 
         Press(Key.Escape);
         Click("Save Game");
-        Assert.Equal((10, 1), (engine.Prefs.GetInt("PreviousSave0"), engine.Prefs.GetInt("Questslot00")));
+        Assert.Equal((10, 13, 2), (engine.Prefs.GetInt("PreviousSave0"), engine.Prefs.GetInt("Questp10"), engine.Prefs.GetInt("PlayerLevel0")));
         Press(Key.Escape);
         Click("Quit Game");
         Frames(3);
@@ -72,13 +89,14 @@ public sealed class KitRoadTests : IDisposable
         Assert.False(player.Exists());
 
         Click("Load Game");
-        Click("Ovarne\nLevel 1");
+        Click("Ovarne\nLevel 2");
         Frames(3);
 
         Assert.Equal(KitWorldTuning.Field1Scene, engine.ActiveScene.Name);
         var loaded = Player();
         Assert.Equal("Ovarne", loaded.GetComponent<Status>()!.characterName);
-        Assert.True(loaded.GetComponent<QuestStat>()!.CheckQuestSlot(KitWorldTuning.HerbQuest));
+        Assert.Equal(13, loaded.GetComponent<QuestStat>()!.questProgress[KitWorldTuning.HerbQuest]);
+        Assert.Equal(2, loaded.GetComponent<Status>()!.level);
         Assert.Equal(0, engine.Prefs.GetInt("Loadgame"));
         Assert.Equal(0, engine.ExceptionCount);
     }
