@@ -198,6 +198,23 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void An_empty_bag_slot_sells_nothing_even_when_its_Sell_is_clicked_in_its_one_pass()
+    {
+        using var stage = new ItemStage();
+        var shop = Build(stage, secondEdition: false);
+        shop.player = stage.Hero;
+        (shop.menu, shop.equipInven) = (true, true);
+        stage.Items.EquipAt(0)!.price = 10;
+        stage.Frames();
+
+        stage.Gui.ClickAt(new Vector2(290 + 180 + 25, 375 + 25));
+        stage.Gui.QueueClick("Sell");
+        stage.Frames();
+
+        Assert.Equal((3, false, 500), (shop.select, shop.sellwindow, stage.Bag.cash));
+    }
+
+    [Fact]
     public void A_piece_of_equipment_sells_for_half_its_price_rounded_down()
     {
         using var stage = new ItemStage();
