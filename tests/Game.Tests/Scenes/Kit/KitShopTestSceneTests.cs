@@ -77,6 +77,22 @@ public sealed class KitShopTestSceneTests : IDisposable
     }
 
     [Fact]
+    public void Equipping_the_axe_hands_its_model_timing_and_weapon_type_to_the_real_player()
+    {
+        var bag = Player.GetComponent<Inventory>()!;
+        var combat = Player.GetComponent<AttackTrigger>()!;
+        bag.equipment[2] = KitCatalog.BattleAxe;
+
+        bag.EquipItem(KitCatalog.BattleAxe, 2);
+        engine.StepFrames(2);
+
+        Assert.Equal((whileAtk.Immobile, 0.3f), (combat.whileAttack, combat.attackSpeed));
+        Assert.Equal("Battle Axe Model(Clone)", bag.weapon[0]!.Name);
+        Assert.Equal(22, Player.GetComponent<Status>()!.weaponAtk);
+        Assert.Equal(KitCatalog.WoodenSword, bag.equipment[2]);
+    }
+
+    [Fact]
     public void The_chest_spills_its_loot_beside_itself()
     {
         Assert.Contains(engine.AllObjects(), o => o.Name == "Loot Coin(Clone)" && !o.IsDestroyed);
