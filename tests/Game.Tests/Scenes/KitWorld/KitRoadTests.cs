@@ -128,6 +128,33 @@ public sealed class KitRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_thorns_kill_and_retry_brings_the_hero_back_at_the_waystone_with_its_quests()
+    {
+        engine.Scenes.LoadNow(KitWorldTuning.Level1Scene);
+        Frames(3);
+        var player = Player();
+        var waystone = engine.FindObjectOfType<CheckPoint>()!.Transform.Position;
+        Teleport(player, waystone);
+        player.GetComponent<QuestStat>()!.AddQuest(KitWorldTuning.BrazierQuest);
+
+        Teleport(player, Level1Scene.Thorns);
+        Teleport(player, Level1Scene.Entrance);
+        Teleport(player, Level1Scene.Thorns);
+        Assert.False(player.Exists());
+        Seconds(3.2f);
+        Click("Retry");
+
+        var reborn = Player();
+        Assert.NotSame(player, reborn);
+        Assert.True(Vector3.Distance(waystone + new Vector3(0f, 0.2f, 0f), reborn.Transform.Position) < 0.3f);
+        Assert.Equal(reborn.GetComponent<Status>()!.maxHealth, reborn.GetComponent<Status>()!.health);
+        Assert.True(reborn.GetComponent<QuestStat>()!.CheckQuestSlot(KitWorldTuning.BrazierQuest));
+        Assert.Same(reborn.Transform, engine.FindObjectOfType<ARPGcamera>()!.target);
+        Assert.Single(engine.FindGameObjectsWithTag("MainCamera"));
+        Assert.Equal(0, engine.ExceptionCount);
+    }
+
+    [Fact]
     public void M_hides_and_shows_the_minimap_corner()
     {
         engine.Scenes.LoadNow(KitWorldTuning.Field1Scene);
