@@ -258,6 +258,10 @@ public abstract class AttackTriggerBase : Component, IWeaponUser, ISkillSlots, I
         if (clip is null)
         {
             Log.Warning("Please assign attack animation in Attack Combo");
+
+            // The request is dropped: left standing, every refused frame of a held button would pile up strikes
+            // that the first real combo would then chain without any input.
+            conCombo = 0;
             yield break;
         }
 

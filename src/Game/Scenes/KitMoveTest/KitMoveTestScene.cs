@@ -143,16 +143,20 @@ public static class KitMoveTestScene
         dummy.AddComponent<TrainingDummy>();
     }
 
-    /// <summary>A wisp of spray where the diving player is; the water makes one a frame until the dive is over, so each is brief.</summary>
+    /// <summary>A ring of spray on the water where the player goes in; the water makes one a frame while the player dives.</summary>
     private static Template Splash { get; } = new("Splash", e =>
     {
-        var go = e.Create("Splash");
-        var spray = e.Create("Spray", go.Transform);
-        spray.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        spray.Transform.LocalScale = new Vector3(0.7f, 0.08f, 0.7f);
-        spray.AddComponent<MeshRenderer>().Set(Mesh.Sphere, Material.Glass(new Color(0.92f, 0.96f, 1f, 0.35f), "Spray"));
-        go.AddComponent<DestroyObject>().duration = 0.08f;
-        return go;
+        using (e.Construct())
+        {
+            var go = e.Create("Splash");
+            var spray = e.Create("Spray", go.Transform);
+            spray.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+            spray.Transform.LocalScale = new Vector3(1.1f, 0.12f, 1.1f);
+            spray.AddComponent<MeshRenderer>().Set(Mesh.Sphere, Material.Glass(new Color(0.92f, 0.96f, 1f, 0.12f), "Spray"));
+            go.AddComponent<SurfaceSplash>();
+            go.AddComponent<DestroyObject>().duration = 0.1f;
+            return go;
+        }
     });
 
     private static Texture FireIcon()

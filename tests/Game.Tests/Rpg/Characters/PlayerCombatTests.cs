@@ -143,16 +143,26 @@ public sealed class PlayerCombatTests : IDisposable
     }
 
     [Fact]
-    public void A_combo_without_clips_is_reported_and_strikes_nothing()
+    public void A_combo_without_clips_is_reported_and_its_refused_presses_do_not_pile_up_for_the_next_combo()
     {
         var player = yard.Player();
         var combat = player.GetComponent<AttackTrigger>()!;
+        var made = new List<float>();
+        combat.attackPrefab = yard.Stamped("Hit", made);
+        var clips = combat.attackCombo;
         combat.attackCombo = new AnimationClip?[3];
 
-        yard.Tap(Key.LeftControl);
-
+        yard.Hold(Key.LeftControl);
+        yard.Seconds(0.5f);
+        yard.Release(Key.LeftControl);
+        yard.Frames();
         Assert.False(combat.isCasting);
         Assert.True(yard.Logged("Please assign attack animation in Attack Combo"));
+
+        combat.attackCombo = clips;
+        yard.Tap(Key.LeftControl);
+        yard.Seconds(3f);
+        Assert.Single(made);
     }
 
     [Theory]
