@@ -251,11 +251,16 @@ public abstract class UnderwaterBase : Component
                 Instantiate(hitEffect, player.Transform.Position, player.Transform.Rotation);
             }
 
-            StartRoutine(ActivateWaterController());
+            // The routines end at once while a switch-over waits; not starting them then spares a routine a frame.
+            if (!onEnter)
+            {
+                StartRoutine(ActivateWaterController());
+            }
+
             return;
         }
 
-        if (onUnderwater && height > level - surfaceExitPlus)
+        if (onUnderwater && height > level - surfaceExitPlus && !onEnter)
         {
             StartRoutine(ActivateGroundController());
         }
