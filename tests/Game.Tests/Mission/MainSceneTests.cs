@@ -33,11 +33,11 @@ public sealed class MainSceneTests
             Assert.True(sequencer.useStartUpExtension);
             Assert.Equal(record.number is 2 or 4 or 6 or 8, sequencer.useTime);
             Assert.Equal(300f, sequencer.time);
-            Assert.All(sequencer.actionPrefabs, e => Assert.True(e.prefab!.GetComponent<ReachToDestination>() is not null || e.prefab.GetComponent<FistFight>() is not null || e.prefab.GetComponent<FreeHostages>() is not null || e.prefab.GetComponent<FindBomb>() is not null || e.prefab.GetComponent<Game.Action.Items.PickNPlace>() is not null || e.prefab.GetComponent<SwitchItemState>() is not null || IsOwnStep(e.prefab) || IsTrainStep(e.prefab)));
+            Assert.All(sequencer.actionPrefabs, e => Assert.True(e.prefab!.GetComponent<ReachToDestination>() is not null || e.prefab.GetComponent<FistFight>() is not null || e.prefab.GetComponent<FreeHostages>() is not null || e.prefab.GetComponent<FindBomb>() is not null || e.prefab.GetComponent<Game.Action.Items.PickNPlace>() is not null || e.prefab.GetComponent<SwitchItemState>() is not null || IsOwnStep(e.prefab) || IsTrainStep(e.prefab) || IsVehicleStep(e.prefab)));
             Assert.Equal(Enumerable.Range(0, sequencer.actionPrefabs.Count), sequencer.actionPrefabs.Select(e => e.order));
         }
 
-        Assert.Equal([4, 3, 2, 2, 3, 3, 3, 4], m.levels.Select(r => r.levelObject!.GetComponent<LevelManager>()!.actionPrefabs.Count));
+        Assert.Equal([3, 3, 2, 2, 3, 3, 3, 4], m.levels.Select(r => r.levelObject!.GetComponent<LevelManager>()!.actionPrefabs.Count));
         Assert.Equal("Player", m.player!.GameObject.Tag);
         Assert.NotNull(m.player.GameObject.GetComponentInChildren<Pointer>());
         Assert.Equal("MainCamera", m.playerCamera!.Tag);
@@ -76,43 +76,12 @@ public sealed class MainSceneTests
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
     }
 
-    [Fact]
-    public void Level_1_walked_marker_to_marker_with_the_joystick_is_won_and_Next_moves_to_level_2_with_500_score()
-    {
-        using var engine = Load();
-        PassStartPanel(engine);
-        var m = InteractionGameManager.instance!;
-        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
-
-        for (var i = level.prefabcounter; i < level.actionPrefabs.Count; i++)
-        {
-            var step = level.actionPrefabs[i].prefab!;
-            Assert.True(step.ActiveSelf);
-            WalkTo(engine, m.player!, step.Transform.Position, () => level.prefabcounter > i || m.levelConcluded);
-            engine.StepSeconds(i + 1 < level.actionPrefabs.Count ? 2.1f : 0.1f, Dt);
-        }
-
-        engine.StepSeconds(2.1f, Dt);
-        Assert.True(m.successPanel!.ActiveSelf);
-        Assert.Equal(0f, engine.Time.TimeScale);
-
-        Assert.True(engine.Module<UiWorld>().ClickButton("SuccessPanel/Window/Next"));
-        engine.StepFrames(3, Dt);
-
-        Assert.Equal(500, engine.Prefs.GetInt("TotalScore"));
-        Assert.Equal(1, engine.Prefs.GetInt("Level"));
-        Assert.Equal(2, InteractionGameManager.instance!.currentLevel);
-        Assert.True(InteractionGameManager.instance.levels[1].levelObject!.ActiveSelf);
-        Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
-    }
-
     // Levels 2 to 4 hold counted steps (fights, hostages, the bomb); CountedObjectiveTests plays those. TrainLevelTests
-    // plays level 5, whose knife throw has no marker to walk to; ItemLevelTests plays level 6, which starts with the
-    // brake lever.
+    // plays levels 1 and 5, whose ride, climb and knife throw have no marker to walk to; ItemLevelTests plays level 6,
+    // which starts with the brake lever.
+    // Level8DriveTests plays level 8, whose case is carried and whose route is driven.
     [Theory]
-    [InlineData(1)]
     [InlineData(7)]
-    [InlineData(8)]
     public void Every_level_is_won_by_reaching_its_markers_in_turn(int number)
     {
         using var engine = Load(level: number - 1);
@@ -158,9 +127,13 @@ public sealed class MainSceneTests
         step.GetComponent<Game.Action.Train.GetOnTrain>() is not null || step.GetComponent<StopPushingDownPlayer>() is not null || step.GetComponent<FreeTrainDriver>() is not null || step.GetComponent<Game.Action.Train.DisconnectBoggie>() is not null;
 
     private static bool IsOwnStep(GameObject step) =>
-        step.GetComponent<SequenceCutScene>() is not null || step.GetComponent<PointOfInterestsInLevel>() is not null || step.GetComponent<DialogController>() is not null;
+        step.GetComponent<SequenceCutScene>() is not null || step.GetComponent<PointOfInterestsInLevel>() is not null || step.GetComponent<DialogController>() is not null || step.GetComponent<Game.Action.Items.PlayAnimation>() is not null;
 
-    // Cut-scenes and camera tours are watched to their end; a conversation is walked into and talked through.
+    private static bool IsVehicleStep(GameObject step) =>
+        step.GetComponent<Game.Action.Vehicles.DriveToDestination>() is not null || step.GetComponent<OpenCarDoor>() is not null;
+
+    // Cut-scenes and camera tours are watched to their end; a conversation is walked into and talked through; a scripted
+    // animation is walked into and watched.
     private static bool PlayOwnStep(Engine engine, LevelManager level, GameObject step)
     {
         if (!IsOwnStep(step))
@@ -170,7 +143,7 @@ public sealed class MainSceneTests
 
         var counter = level.prefabcounter;
         var m = InteractionGameManager.instance!;
-        if (step.GetComponent<DialogController>() is not null)
+        if (step.GetComponent<DialogController>() is not null || step.GetComponent<Game.Action.Items.PlayAnimation>() is not null)
         {
             m.player!.Position = step.Transform.Position;
         }
@@ -199,24 +172,5 @@ public sealed class MainSceneTests
 
         Assert.True(engine.Module<UiWorld>().ClickButton("StartPanel/Window/startok"));
         engine.StepSeconds(1.2f, Dt);
-    }
-
-    // Steers with the movement axes the way a player would with the keys: turn on the spot, then walk.
-    private static void WalkTo(Engine engine, Transform player, Vector3 goal, Func<bool> arrived)
-    {
-        var input = engine.Input;
-        for (var frame = 0; frame < 60 * 60 && !arrived(); frame++)
-        {
-            var to = goal - player.Position;
-            to.Y = 0f;
-            var angle = Vec3.SignedAngle(player.Forward, to, Vec3.Up);
-            input.SetAxisOverride("Horizontal", MathF.Abs(angle) > 6f ? MathF.Sign(angle) : 0f);
-            input.SetAxisOverride("Vertical", MathF.Abs(angle) < 20f ? 1f : 0f);
-            engine.Step(Dt);
-        }
-
-        input.SetAxisOverride("Horizontal", 0f);
-        input.SetAxisOverride("Vertical", 0f);
-        Assert.True(arrived(), "The player did not reach " + goal + "; it stands at " + player.Position + ".");
     }
 }

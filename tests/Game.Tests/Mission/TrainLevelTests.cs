@@ -5,6 +5,7 @@ using Game.Mission;
 using Game.Scenes.Main;
 using Game.Scenes.Main.Levels;
 using Platform.Core;
+using Platform.Mathematics;
 using Platform.Physics;
 using Platform.UI;
 
@@ -15,6 +16,51 @@ namespace Game.Tests.Mission;
 public sealed class TrainLevelTests
 {
     private const float Dt = 1f / 60f;
+
+    [Fact]
+    public void Level_1_is_won_by_riding_to_the_train_climbing_its_ladder_and_dropping_through_the_hatch_and_Next_leads_to_level_2()
+    {
+        using var engine = Load(level: 1);
+        var m = InteractionGameManager.instance!;
+        var level = Sequencer(m);
+        var board = level.actionPrefabs[1].prefab!.GetComponent<GetOnTrain>()!;
+        Assert.True(board.GameObject.ActiveSelf);
+        Assert.True(board.bike!.ActiveSelf);
+        Assert.False(m.player!.GameObject.ActiveSelf);
+
+        // Full throttle up the lane beside the platform, then in to the gang's car and into its get-on point.
+        RideTo(engine, board.bike.Transform, board.getOnPoint!.Transform, () => board.IsClimbing);
+        var train = level.GetComponent<LevelStartUpExtension>()!.train!;
+        Assert.Same(train, m.player.Parent);
+        Assert.True(board.climbBtn!.ActiveSelf);
+
+        // The fade after the get-on point ends before the climb; then the climb button is held to the roof.
+        engine.StepSeconds(3.1f, Dt);
+        board.climbBtn.GetComponent<Button>()!.OnPointerDown.Invoke(engine);
+        Until(engine, () => level.prefabcounter == 2, 10f);
+        board.climbBtn.GetComponent<Button>()!.OnPointerUp.Invoke(engine);
+        Assert.True(m.playerJoyStick!.ActiveSelf);
+        Assert.True(Vector3.Distance(board.destination!.Position, m.player.Position) < 0.3f);
+
+        // Riding on the roof of the moving train, the player walks onto the opened hatch and drops into the car.
+        engine.StepSeconds(2.2f, Dt);
+        var hatch = level.actionPrefabs[2].prefab!.GetComponent<StopPushingDownPlayer>()!;
+        Assert.False(hatch.hatchblocker!.ActiveSelf);
+        var onRoof = m.player.LocalPosition;
+        engine.StepSeconds(1f, Dt);
+        Assert.True(Vector3.Distance(onRoof, m.player.LocalPosition) < 0.1f, "The player slid along the moving roof.");
+        WalkTo(engine, m.player, hatch.Transform.Find("Hatch Mouth")!, () => m.levelConcluded);
+        Assert.True(m.player.Position.Y < Hatch.RoofTop - 1f);
+
+        engine.StepSeconds(2.2f, Dt);
+        Assert.True(m.successPanel!.ActiveSelf);
+        Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
+        Assert.True(engine.Module<UiWorld>().ClickButton("SuccessPanel/Window/Next"));
+        engine.StepFrames(3, Dt);
+        Assert.Equal(500, engine.Prefs.GetInt("TotalScore"));
+        Assert.Equal(1, engine.Prefs.GetInt("Level"));
+        Assert.Equal(2, InteractionGameManager.instance!.currentLevel);
+    }
 
     [Fact]
     public void Level_2_is_won_by_reaching_the_coupling_beating_both_fighters_and_running_back_before_the_charge_blows()
@@ -91,6 +137,45 @@ public sealed class TrainLevelTests
         engine.StepSeconds(2.2f, Dt);
         Assert.True(m.successPanel!.ActiveSelf);
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
+    }
+
+    // Full throttle, steering with the keys the way a rider would: up the lane until the platform ends, then at the goal.
+    private static void RideTo(Engine engine, Transform bike, Transform goal, Func<bool> arrived)
+    {
+        var input = engine.Input;
+        input.SetAxisOverride("Vertical", 1f);
+        for (var frame = 0; frame < 60 * 40 && !arrived(); frame++)
+        {
+            var aim = bike.Position.Z < Boarding.PlatformEnd ? new Vector3(Boarding.BikeStart.X, 0f, bike.Position.Z + 12f) : goal.Position;
+            var to = aim - bike.Position;
+            to.Y = 0f;
+            var angle = Vec3.SignedAngle(bike.Forward with { Y = 0f }, to, Vec3.Up);
+            input.SetAxisOverride("Horizontal", Math.Clamp(angle / 25f, -1f, 1f));
+            engine.Step(Dt);
+        }
+
+        input.SetAxisOverride("Vertical", 0f);
+        input.SetAxisOverride("Horizontal", 0f);
+        Assert.True(arrived(), "The bike did not reach " + goal.Position + "; it is at " + bike.Position + ".");
+    }
+
+    // Steers with the movement axes the way a player would with the keys: turn on the spot, then walk.
+    private static void WalkTo(Engine engine, Transform player, Transform goal, Func<bool> arrived)
+    {
+        var input = engine.Input;
+        for (var frame = 0; frame < 60 * 60 && !arrived(); frame++)
+        {
+            var to = goal.Position - player.Position;
+            to.Y = 0f;
+            var angle = Vec3.SignedAngle(player.Forward, to, Vec3.Up);
+            input.SetAxisOverride("Horizontal", MathF.Abs(angle) > 6f ? MathF.Sign(angle) : 0f);
+            input.SetAxisOverride("Vertical", MathF.Abs(angle) < 20f ? 1f : 0f);
+            engine.Step(Dt);
+        }
+
+        input.SetAxisOverride("Horizontal", 0f);
+        input.SetAxisOverride("Vertical", 0f);
+        Assert.True(arrived(), "The player did not reach " + goal.Position + "; it stands at " + player.Position + ".");
     }
 
     private static void Until(Engine engine, Func<bool> condition, float seconds)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Action.Player;
+using Game.Action.Vehicles;
 using Game.Mission;
 using Platform.Animation;
 using Platform.Audio;
@@ -62,7 +63,7 @@ public sealed class GetOnTrain : Component
     /// <summary>The player character's health bar.</summary>
     public GameObject? healthbar;
 
-    /// <summary>The level's set-up, which knows where the train and the police cars started.</summary>
+    /// <summary>The level's set-up, which knows where the train and the police cars started; when unset, the one among the step's parents.</summary>
     public LevelStartUpExtension? levelStartUp;
 
     /// <summary>The step's instruction text.</summary>
@@ -137,6 +138,13 @@ public sealed class GetOnTrain : Component
         player.SetActive(true);
         playerCamera?.SetActive(true);
         biker?.SetActive(false);
+
+        // The rider has left it: the bike no longer answers the throttle and rolls to a stop on its own.
+        if (bike.Exists() && bike.GetComponent<BikeControl>() is { } riding)
+        {
+            riding.activeControl = false;
+        }
+
         bikeCamera?.SetActive(false);
         getOnPoint?.SetActive(false);
         bikeCanvas?.SetActive(false);
@@ -233,6 +241,7 @@ public sealed class GetOnTrain : Component
             sound.Enabled = true;
         }
 
+        levelStartUp ??= GetComponentInParent<LevelStartUpExtension>();
         levelStartUp?.RePositionThings();
         if (bike.Exists() && bikePosition is not null)
         {

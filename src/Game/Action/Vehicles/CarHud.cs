@@ -36,9 +36,10 @@ public sealed class CarHud : Component
             speedText.Content = Readings[reading];
         }
 
-        if (gearText is not null)
+        var gear = car is CarController { reversing: true } ? "R" : "D";
+        if (gearText is not null && !ReferenceEquals(gearText.Content, gear))
         {
-            gearText.Content = car is CarController { reversing: true } ? "R" : "D";
+            gearText.Content = gear;
         }
     }
 }

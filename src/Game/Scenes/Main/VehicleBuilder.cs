@@ -39,7 +39,7 @@ public static class VehicleBuilder
         var onFoot = controls.GameObject.AddComponent<OnFootControls>();
         onFoot.player = ctx.Player;
         onFoot.controls = [.. fight, engine.Find("PlayerControls")];
-        set.BlackScreen = ctx.Manager.blackScreen?.GetComponent<Image>();
+        set.BlackScreen = StopScreen(ctx);
         ctx.Vehicles = set;
     }
 
@@ -58,6 +58,27 @@ public static class VehicleBuilder
         set.CarHud.car = car.Controller;
         set.Manager.vehicles.Add(car.Root);
         return car;
+    }
+
+    /// <summary>
+    /// The full-screen black a partial stop fades through, with its caption: on the HUD canvas under the panels, so a
+    /// pause during the fade still shows.
+    /// </summary>
+    private static Image StopScreen(MainSceneContext ctx)
+    {
+        var canvas = ctx.Canvas.Transform;
+        var screen = UiFactory.CreateImage(canvas, "StopScreen", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Color.Black);
+        screen.GetComponent<RectTransform>()!.Stretch();
+        var caption = UiFactory.CreateText(screen.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 160f), "Checkpoint passed\nKeep driving to the police station", 40);
+        caption.Color = Gold;
+        caption.GameObject.AddComponent<FollowFade>().source = screen;
+        if (ctx.Manager.startPanel is { } first)
+        {
+            screen.Transform.SetSiblingIndex(first.Transform.GetSiblingIndex());
+        }
+
+        screen.GameObject.SetActive(false);
+        return screen;
     }
 
     private static (GameObject Canvas, CarHud Hud) CarCanvas(Engine engine)

@@ -78,10 +78,6 @@ public static class WorldBuilder
             Block(engine, town, "Building " + (i + 1), centre, size, Material.Lit(colour, "Building " + (i + 1)), true);
         }
 
-        // Level 8 ends here.
-        var station = Material.Lit(new Color(0.2f, 0.3f, 0.58f), "Police Station");
-        Block(engine, town, "Police Station", new Vector3(-27f, 3.5f, 46f), new Vector3(10f, 7f, 14f), station, true);
-        Block(engine, town, "Police Sign", new Vector3(-21.9f, 5.6f, 46f), new Vector3(0.2f, 1f, 5f), Lamp, false);
     }
 
     private static void Props(Engine engine, Transform world)
@@ -114,15 +110,10 @@ public static class WorldBuilder
             Block(engine, props, "Lamp", new Vector3(-7.3f, 4f, z), new Vector3(0.7f, 0.18f, 0.35f), Lamp, false);
         }
 
-        // The trackside signal of level 6.
-        Block(engine, props, "Signal Post", new Vector3(-2.6f, 2.2f, -31f), new Vector3(0.15f, 4.4f, 0.15f), post, true);
-        Block(engine, props, "Signal Light", new Vector3(-2.6f, 4.3f, -30.85f), new Vector3(0.4f, 0.4f, 0.1f), new Material(new Color(1f, 0.2f, 0.15f), "Signal") { Unlit = true }, false);
+        // The trackside signal of level 6 is that level's own (SignalStep).
 
-        // The motorbike of level 1 and the car of level 8, until the vehicles arrive.
+        // The motorbike of level 1, until the bike arrives; level 8's car and police station are its own.
         var bike = Material.Lit(new Color(0.12f, 0.12f, 0.14f), "Motorbike");
         Block(engine, props, "Motorbike", new Vector3(-11.5f, 0.55f, -31f), new Vector3(0.4f, 0.7f, 1.8f), bike, true);
-        var car = Material.Lit(new Color(0.85f, 0.85f, 0.88f), "Car");
-        Block(engine, props, "Car", new Vector3(-15.5f, 0.75f, 20f), new Vector3(1.9f, 1.1f, 4.2f), car, true);
-        Block(engine, props, "Car Roof", new Vector3(-15.5f, 1.6f, 19.8f), new Vector3(1.7f, 0.6f, 2.2f), car, false);
     }
 }

@@ -19,6 +19,9 @@ public sealed class MissionPlayerTests
     {
         using var engine = new Engine();
         GameSetup.Install(engine);
+
+        // Level 5 starts on foot with a clear run down the luggage car (level 1 starts on the motorbike).
+        engine.Prefs.SetInt("Level", 4);
         engine.Scenes.LoadNow(MainScene.Name);
         var m = InteractionGameManager.instance!;
         while (!(m.startPanel!.ActiveSelf && engine.Time.TimeScale == 0f))

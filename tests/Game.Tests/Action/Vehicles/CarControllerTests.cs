@@ -100,6 +100,24 @@ public sealed class CarControllerTests : IDisposable
         Assert.InRange(Controller.speed, 5f, Controller.reverseSpeed + 2f);
     }
 
+    [Fact]
+    public void The_driving_HUD_shows_the_speed_in_whole_km_per_h_and_R_while_the_car_backs_away()
+    {
+        var canvas = engine.Create("Car HUD");
+        var hud = canvas.AddComponent<CarHud>();
+        hud.car = Controller;
+        hud.speedText = engine.Create("Speed").AddComponent<Platform.UI.Text>();
+        hud.gearText = engine.Create("Gear").AddComponent<Platform.UI.Text>();
+        Controller.Enabled = true;
+
+        Hold(vertical: 1f, seconds: 2f);
+        Assert.Equal(((int)MathF.Round(Controller.speed)).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.speedText.Content);
+        Assert.Equal("D", hud.gearText.Content);
+
+        Hold(vertical: -1f, seconds: 5f);
+        Assert.Equal("R", hud.gearText.Content);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]

@@ -62,7 +62,7 @@ internal sealed class VehicleStage : IDisposable
 
     public Pointer VanArrow => Seat.arrow!;
 
-    public GameObject BlackScreen => Rig.Manager.blackScreen!;
+    public GameObject BlackScreen => Set.BlackScreen!.GameObject;
 
     public void Dispose() => Rig.Dispose();
 

@@ -1,0 +1,56 @@
+using Game.Action.Items;
+using Game.Action.Player;
+using Game.Mission;
+using Game.Scenes.Main.Levels;
+using Game.Tests.Mission;
+using Platform.Animation;
+using Platform.Core;
+
+namespace Game.Tests.Scenes.Main;
+
+/// <summary>Level 6's last step in the real mission scene: the wave at the trackside signal.</summary>
+[Collection(MissionCollection.Name)]
+public sealed class SignalStepTests
+{
+    private const float Dt = 1f / 60f;
+
+    [Fact]
+    public void The_arrow_leads_to_the_signal_where_the_character_waves_and_the_level_is_won_one_and_a_half_idle_lengths_later()
+    {
+        using var engine = MainSceneTests.Load(level: 5);
+        var m = InteractionGameManager.instance!;
+        MainSceneTests.PassStartPanel(engine);
+        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
+        var last = level.actionPrefabs.Count - 1;
+        var step = level.actionPrefabs[last].prefab!;
+        Assert.NotNull(step.GetComponent<PlayAnimation>());
+
+        // The steps before it are reported done as their own tests play them.
+        while (level.prefabcounter < last)
+        {
+            level.Done();
+        }
+
+        engine.StepSeconds(2.2f, Dt);
+        var arrow = m.player!.GameObject.GetComponentInChildren<Pointer>(true)!;
+        Assert.True(step.ActiveSelf);
+        Assert.True(arrow.GameObject.ActiveSelf);
+        Assert.Same(step.Transform, arrow.point);
+        Assert.Equal("Give the sign at the trackside signal.", m.infoText!.Content);
+
+        var animator = m.player.GameObject.GetComponent<Animator>()!;
+        var idle = animator.GetCurrentStateInfo(0).Length;
+        m.player.Position = step.Transform.Position;
+        engine.StepFrames(3, Dt);
+        Assert.Equal(SignalStep.StateName, animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(2f, animator.GetCurrentStateInfo(0).Length, 2);
+
+        engine.StepSeconds((1.5f * idle) - 0.2f, Dt);
+        Assert.False(m.levelConcluded);
+        engine.StepSeconds(0.4f, Dt);
+        Assert.True(m.levelConcluded);
+        engine.StepSeconds(2.2f, Dt);
+        Assert.True(m.successPanel!.ActiveSelf);
+        Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
+    }
+}
