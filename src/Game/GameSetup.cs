@@ -3,6 +3,7 @@ using Game.Scenes;
 using Game.Scenes.BikeTest;
 using Game.Scenes.Field1;
 using Game.Scenes.Kit;
+using Game.Scenes.KitAiTest;
 using Game.Scenes.KitMoveTest;
 using Game.Scenes.Level1Map;
 using Game.Scenes.LevelSelect;
@@ -29,7 +30,7 @@ public static class GameSetup
     public static void Install(Engine engine)
     {
         engine.App.ProductName = Title;
-        engine.Tags.Define("Enemy", "Ally", "Minimap");
+        engine.Tags.Define("Enemy", "Ally", "Minimap", "SpawnPoint");
 
         // Index 0 is home (the menu) and index 2 the menu's play target; the rest are loaded by name.
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
@@ -48,5 +49,7 @@ public static class GameSetup
         engine.Scenes.Register(TitleScene.Name, TitleScene.Build);
         engine.Scenes.Register(Field1Scene.Name, Field1Scene.Build);
         engine.Scenes.Register(Level1Scene.Name, Level1Scene.Build);
+
+        engine.Scenes.Register(KitAiTestScene.Name, KitAiTestScene.Build);
     }
 }

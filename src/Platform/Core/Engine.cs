@@ -300,15 +300,31 @@ public sealed class Engine : IDisposable
         }
 
         var list = new List<GameObject>();
+        FindGameObjectsWithTag(tag, list);
+        return list.ToArray();
+    }
+
+    /// <summary>
+    /// Adds every active object with the tag to <paramref name="results"/> (cleared first) and returns how many; the
+    /// form for searches made every frame, which keep one list.
+    /// </summary>
+    public int FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        if (!CheckTag(tag))
+        {
+            return 0;
+        }
+
         foreach (var go in registry)
         {
             if (go is { IsDestroyed: false, ActiveInHierarchy: true } && go.CompareTag(tag))
             {
-                list.Add(go);
+                results.Add(go);
             }
         }
 
-        return list.ToArray();
+        return results.Count;
     }
 
     /// <summary>The first active object with this name; a name with '/' is a path from a root ("/Root/Child" or "Root/Child").</summary>
