@@ -2,6 +2,7 @@ using Platform.Core;
 using Game.Scenes;
 using Game.Scenes.BikeTest;
 using Game.Scenes.Field1;
+using Game.Scenes.FreeMode;
 using Game.Scenes.Kit;
 using Game.Scenes.KitAiTest;
 using Game.Scenes.KitMoveTest;
@@ -50,6 +51,8 @@ public static class GameSetup
         engine.Scenes.Register(Field1Scene.Name, Field1Scene.Build);
         engine.Scenes.Register(Level1Scene.Name, Level1Scene.Build);
 
+        // The free-mode world, which the loading screen opens for the free mode.
+        engine.Scenes.Register(FreeModeScene.Name, FreeModeScene.Build);
         engine.Scenes.Register(KitAiTestScene.Name, KitAiTestScene.Build);
     }
 }

@@ -54,9 +54,6 @@ public static class FrontEndKeys
     /// <summary>The level select scene.</summary>
     public const string CrazyLevelScene = "CrazyLevelScene";
 
-    /// <summary>
-    /// The free-mode world. Until it is built the free mode opens the mission scene, so the free-mode button still
-    /// leads somewhere playable.
-    /// </summary>
-    public const string FreeModeWorld = MainScene;
+    /// <summary>The free-mode world.</summary>
+    public const string FreeModeWorld = "MalbinMainScene";
 }

@@ -13,8 +13,8 @@ public sealed class LoadingScreenTests
     [InlineData("CutScene", 0, "CutScene")]
     [InlineData("CutScene", 1, "CutScene")]
     [InlineData("MainScene", 0, "MainScene")]
-    [InlineData("MainScene", 1, "MainScene")]
-    [InlineData("", 1, "MainScene")]
+    [InlineData("MainScene", 1, "MalbinMainScene")]
+    [InlineData("", 1, "MalbinMainScene")]
     public void The_intro_comes_first_when_asked_for_then_the_free_mode_world_or_the_missions(string? scene, int? freeMode, string next)
     {
         var prefs = new MemoryPreferenceStore();

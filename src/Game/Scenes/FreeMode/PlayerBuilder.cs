@@ -1,0 +1,167 @@
+using System.Numerics;
+using Game.Action.Utilities;
+using Game.Characters.Clips;
+using Game.Characters.Controllers;
+using Game.Characters.Rigs;
+using Game.Mission.Selection;
+using Game.Rpg.Characters;
+using Game.Rpg.FreeMode;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Input;
+using Platform.Mathematics;
+using Platform.Physics;
+using Platform.Rendering;
+using static Game.Scenes.FreeMode.FreeModeTuning;
+
+namespace Game.Scenes.FreeMode;
+
+/// <summary>
+/// The free mode's playable characters and the family. The German shepherd carries two looks, the shepherd's coat and
+/// the grey wolf's; the spider is the second character. The selection screen's index picks the model: 0 the
+/// shepherd, 1 the spider, 2 the wolf, and the model switch on the "Players" object keeps that choice. Each character
+/// has the kit's second-edition stat block, combat and state-machine drive, the free-mode state and bars, its own
+/// joystick, and the area, shove and paw-print behaviours. The mate and the pup follow the character in play.
+/// </summary>
+public static class PlayerBuilder
+{
+    /// <summary>The dog's capsule.</summary>
+    public static readonly (float Radius, float Height) DogCapsule = (0.3f, 0.8f);
+
+    /// <summary>The spider's capsule.</summary>
+    public static readonly (float Radius, float Height) SpiderCapsule = (0.45f, 0.7f);
+
+    /// <summary>Builds the characters, the family, the joysticks and the footprint system.</summary>
+    public static void Build(Engine engine, FreeModeContext context)
+    {
+        var holder = engine.Create("Players");
+        var chooser = holder.AddComponent<dogsactive>();
+        context.Players = chooser;
+
+        var dog = Body(engine, "German Shepherd", DogCapsule);
+        var shepherd = QuadrupedRig.Build(engine, "Shepherd", FreeModeTemplates.Shepherd.Coat, FreeModeTemplates.Shepherd.Markings, QuadrupedControllers.FreeMode(), dog.Transform);
+        var wolf = QuadrupedRig.Build(engine, "Grey Wolf", FreeModeTemplates.Wolf.Coat, FreeModeTemplates.Wolf.Markings, QuadrupedControllers.FreeMode(), dog.Transform);
+        wolf.Transform.LocalScale = new Vector3(1.12f, 1.12f, 1.12f);
+        var spider = Body(engine, "Spider", SpiderCapsule);
+        var spiderLook = SpiderRig.Build(engine, "Spider Body", FreeModeTemplates.Spider.Shell, FreeModeTemplates.Spider.Markings, spider.Transform);
+
+        (chooser.germanshepherds, chooser.spider) = (dog, spider);
+        (chooser.models, chooser.animalModels) = ([dog, spider, dog], [shepherd, spiderLook, wolf]);
+        context.PlayerList = [dog, spider, null];
+
+        // The switch sets the same models at its start; setting them now lets every part be wired to the one in play.
+        var index = Math.Clamp(gameplay.count, 0, 2);
+        var looks = chooser.animalModels;
+        for (var i = 0; i < looks.Length; i++)
+        {
+            looks[i]!.SetActive(i == index);
+        }
+
+        dog.SetActive(index != 1);
+        spider.SetActive(index == 1);
+        Wire(dog, index == 2 ? wolf : shepherd, QuadrupedClips.Attack);
+        Wire(spider, spiderLook, SpiderClips.Attack);
+        context.Player = index == 1 ? spider : dog;
+        context.Player.Transform.SetPositionAndRotation(PlayerStart, Quaternion.Identity);
+
+        chooser.joysticks = Joystick(engine, "Dog Joystick", dog);
+        chooser.spider_joystick = Joystick(engine, "Spider Joystick", spider);
+        Prints(engine, dog, spider);
+        Family(engine, context);
+    }
+
+    // The parts every playable character carries, on a capsule standing at the player's start.
+    private static GameObject Body(Engine engine, string name, (float Radius, float Height) capsule)
+    {
+        var root = engine.Create(name);
+        root.Tag = "Player";
+        root.Transform.Position = PlayerStart;
+        var mover = root.AddComponent<CharacterController>();
+        (mover.Radius, mover.Height, mover.Center) = (capsule.Radius, capsule.Height, new Vector3(0f, capsule.Height * 0.5f, 0f));
+        var motor = root.AddComponent<CharacterMotor>();
+        motor.Movement.MaxForwardSpeed = motor.Movement.MaxSidewaysSpeed = motor.Movement.MaxBackwardsSpeed = WalkSpeed;
+        motor.Movement.Gravity = 20f;
+        (motor.Jumping.BaseHeight, motor.Jumping.ExtraHeight) = (0.7f, 0.3f);
+
+        var stats = root.AddComponent<StatusC>();
+        // The free mode's health bar is full at 200, so a healthy animal has 200.
+        (stats.characterName, stats.atk, stats.def, stats.matk, stats.mdef, stats.maxHealth, stats.health) = (name, 14, 6, 4, 4, 200, 200);
+        stats.deathBody = FreeModeTemplates.PlayerBody;
+        stats.CalculateStatus();
+
+        var attackPoint = engine.Create("Attack Point", root.Transform);
+        attackPoint.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.45f);
+        var combat = root.AddComponent<AttackTriggerC>();
+        (combat.useMecanim, combat.attackPoint, combat.attackPrefab, combat.atkDelay1) = (true, attackPoint.Transform, FreeModeTemplates.Bite, 0.18f);
+        root.AddComponent<PlayerMecanimAnimationC>();
+
+        var walker = root.AddComponent<PlayerInputControllerC>();
+        (walker.maxStamina, walker.walkSpeed, walker.sprintSpeed, walker.EatingAnim) = (MaxStamina, WalkSpeed, WalkSpeed * SprintFactor, "attack");
+        root.AddComponent<NewHealthBarC>();
+        root.AddComponent<Manager>();
+        root.AddComponent<DestroyObjects>();
+        root.AddComponent<AreaSpawner>();
+        root.AddComponent<AudioSource>().PlayOnAwake = false;
+        root.AddComponent<AnimalDrive>().sprintFactor = SprintFactor;
+        root.AddComponent<PawPrints>();
+
+        // The rotating camera the quest progress keeps switched off in the free mode.
+        var rotCam = engine.Create(QuestProgress.RotCamName, root.Transform);
+        rotCam.Transform.LocalPosition = new Vector3(0f, 1.5f, -3f);
+        rotCam.AddComponent<Camera>().Depth = 4f;
+        rotCam.SetActive(false);
+        return root;
+    }
+
+    // The model in play animates the character: the combat plays its bite on it and the drive feeds its walk and run.
+    private static void Wire(GameObject root, GameObject look, AnimationClip bite)
+    {
+        var combat = root.GetComponent<AttackTriggerC>()!;
+        combat.mainModel = look;
+        combat.attackCombo = [bite];
+        root.GetComponent<PlayerMecanimAnimationC>()!.animator = look.GetComponent<Animator>();
+        root.GetComponent<PlayerInputControllerC>()!.mainModel = look;
+    }
+
+    private static GameObject Joystick(Engine engine, string name, GameObject character)
+    {
+        var go = engine.Create(name);
+        var stick = go.AddComponent<TouchJoystick>();
+        stick.Speed = new Vector2(TurnSpeed, WalkSpeed);
+        character.GetComponent<AnimalDrive>()!.stick = stick;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static void Prints(Engine engine, GameObject dog, GameObject spider)
+    {
+        var system = engine.Create("Footprint System").AddComponent<FootprintSystem>();
+        system.footprint = engine.MakeTemplate(FreeModeTemplates.Footprint);
+        system.players = [dog, spider, dog];
+        dog.GetComponent<PawPrints>()!.prints = system;
+
+        // A spider's eight feet leave no prints worth the name.
+        spider.GetComponent<PawPrints>()!.Enabled = false;
+    }
+
+    private static void Family(Engine engine, FreeModeContext context)
+    {
+        context.Mate = Companion(engine, context.Player, "Mate", Color.FromHex("#D9C7A5"), Color.FromHex("#6B5235"), 0.95f, new Vector3(-3f, 0f, -7f));
+        context.Child = Companion(engine, context.Player, "Pup", Color.FromHex("#C99A5B"), Color.FromHex("#3A2A1C"), 0.55f, new Vector3(-4.5f, 0f, -8.5f));
+    }
+
+    private static GameObject Companion(Engine engine, GameObject master, string name, Color coat, Color markings, float scale, Vector3 at)
+    {
+        var animal = QuadrupedRig.Build(engine, name, coat, markings, QuadrupedControllers.FreeMode());
+        animal.Transform.SetPositionAndRotation(at, Quat.Euler(0f, 20f, 0f));
+        animal.Transform.LocalScale = new Vector3(scale, scale, scale);
+        var mover = animal.AddComponent<CharacterController>();
+        (mover.Radius, mover.Height, mover.Center) = (0.3f, 0.8f, new Vector3(0f, 0.4f, 0f));
+        animal.AddComponent<StatusC>().characterName = name;
+        var follower = animal.AddComponent<AIfriendC>();
+        (follower.master, follower.useMecanim, follower.speed, follower.attackPrefab) = (master.Transform, true, FamilySpeed, FreeModeTemplates.Bite);
+        follower.attackAnimation = [QuadrupedClips.Attack];
+        return animal;
+    }
+}
