@@ -76,36 +76,49 @@ public sealed class MainSceneTests
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
     }
 
-    // Levels 2 to 4 hold counted steps (fights, hostages, the bomb); CountedObjectiveTests plays those. TrainLevelTests
-    // plays levels 1 and 5, whose ride, climb and knife throw have no marker to walk to; ItemLevelTests plays level 6,
-    // which starts with the brake lever.
-    // Level8DriveTests plays level 8, whose case is carried and whose route is driven.
+    // Every level is played to the win in its own tests: levels 1, 2 and 5 in TrainLevelTests, 3 and 4's counted steps
+    // in CountedObjectiveTests and ItemLevelTests, 6 and 7's fights in FightLevelTests, 8 in Level8DriveTests. Here the
+    // fights are walked past: standing on the fight's spot, on every enemy's spot and beyond them ends nothing while
+    // the enemies stand (level 7's boss is still asleep: the player is put past its wake-up volume, not walked through).
     [Theory]
-    [InlineData(7)]
-    public void Every_level_is_won_by_reaching_its_markers_in_turn(int number)
+    [InlineData(6, 1, 1)]
+    [InlineData(7, 2, 0)]
+    public void A_fight_is_not_won_by_walking_past_its_living_enemies(int number, int fight, int skipped)
     {
         using var engine = Load(level: number - 1);
         PassStartPanel(engine);
         var m = InteractionGameManager.instance!;
         var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
-        var marker = m.player!.GameObject.GetComponentInChildren<Pointer>()!;
+        var step = level.actionPrefabs[fight].prefab!;
 
-        foreach (var entry in level.actionPrefabs.Skip(level.prefabcounter))
+        // Level 6's lever waits for the player and is skipped; level 7's doors and tour run to their end by themselves.
+        for (var i = 0; i < skipped; i++)
         {
-            Assert.True(entry.prefab!.ActiveSelf);
-            if (PlayOwnStep(engine, level, entry.prefab))
-            {
-                engine.StepSeconds(2.2f, Dt);
-                continue;
-            }
-
-            Assert.Same(entry.prefab.Transform, marker.point);
-            m.player!.Position = entry.prefab.Transform.Position;
+            level.Done();
             engine.StepSeconds(2.2f, Dt);
         }
 
-        engine.StepSeconds(2f, Dt);
-        Assert.True(m.successPanel!.ActiveSelf);
+        for (var frame = 0; frame < 60 * 30 && !step.ActiveSelf; frame++)
+        {
+            engine.Step(Dt);
+        }
+
+        Assert.True(step.ActiveSelf);
+        var enemies = step.GetComponentsInChildren<Game.Action.Combat.FighterHealth>();
+        Assert.NotEmpty(enemies);
+        Assert.Same(step.Transform, m.player!.GameObject.GetComponentInChildren<Pointer>()!.point);
+        var start = level.Transform.Find("PlayerPosition")!.Position;
+        var beyond = enemies.Select(e => e.Transform.Position + (2f * Vector3.Normalize((e.Transform.Position - start) with { Y = 0f }))).ToArray();
+        foreach (var spot in enemies.Select(e => e.Transform.Position).Prepend(step.Transform.Position).Concat(beyond).ToArray())
+        {
+            m.player.Position = spot;
+            engine.StepSeconds(2.2f, Dt);
+        }
+
+        Assert.Equal(fight, level.prefabcounter);
+        Assert.True(step.ActiveSelf);
+        Assert.All(enemies, e => Assert.False(e.dead));
+        Assert.False(m.levelConcluded);
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
     }
 
@@ -131,36 +144,6 @@ public sealed class MainSceneTests
 
     private static bool IsVehicleStep(GameObject step) =>
         step.GetComponent<Game.Action.Vehicles.DriveToDestination>() is not null || step.GetComponent<OpenCarDoor>() is not null;
-
-    // Cut-scenes and camera tours are watched to their end; a conversation is walked into and talked through; a scripted
-    // animation is walked into and watched.
-    private static bool PlayOwnStep(Engine engine, LevelManager level, GameObject step)
-    {
-        if (!IsOwnStep(step))
-        {
-            return false;
-        }
-
-        var counter = level.prefabcounter;
-        var m = InteractionGameManager.instance!;
-        if (step.GetComponent<DialogController>() is not null || step.GetComponent<Game.Action.Items.PlayAnimation>() is not null)
-        {
-            m.player!.Position = step.Transform.Position;
-        }
-
-        for (var frame = 0; frame < 60 * 60 && level.prefabcounter == counter && !m.levelConcluded; frame++)
-        {
-            if (step.GetComponent<DialogController>() is { m_TalkButton.ActiveSelf: true })
-            {
-                Assert.True(engine.Module<UiWorld>().ClickButton(Dialogs.TalkButton));
-            }
-
-            engine.Step(Dt);
-        }
-
-        Assert.True(level.prefabcounter > counter || m.levelConcluded, step.Name + " did not end.");
-        return true;
-    }
 
     internal static void PassStartPanel(Engine engine)
     {

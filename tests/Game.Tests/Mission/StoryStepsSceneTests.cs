@@ -116,8 +116,14 @@ public sealed class StoryStepsSceneTests
         Assert.Contains(InteractionGameManager.instance!.playerJoyStick, hidden);
         Assert.Equal(3, tour.focusItems.items.Count);
 
-        level.Done();
-        engine.StepSeconds(2.5f, Dt);
+        // The doors step opens the doors from the level's start and ends by itself; the tour follows it.
+        for (var frame = 0; frame < 60 * 10 && !tour.GameObject.ActiveSelf; frame++)
+        {
+            engine.Step(Dt);
+        }
+
+        engine.StepSeconds(0.5f, Dt);
+        Assert.Equal(1, level.prefabcounter);
         Assert.All(hidden, h => Assert.False(h.ActiveSelf));
         Assert.True(tour.infoPanel!.ActiveSelf);
 

@@ -160,7 +160,7 @@ public sealed class TrainLevelTests
     }
 
     // Steers with the movement axes the way a player would with the keys: turn on the spot, then walk.
-    private static void WalkTo(Engine engine, Transform player, Transform goal, Func<bool> arrived)
+    internal static void WalkTo(Engine engine, Transform player, Transform goal, Func<bool> arrived)
     {
         var input = engine.Input;
         for (var frame = 0; frame < 60 * 60 && !arrived(); frame++)
@@ -178,7 +178,7 @@ public sealed class TrainLevelTests
         Assert.True(arrived(), "The player did not reach " + goal.Position + "; it stands at " + player.Position + ".");
     }
 
-    private static void Until(Engine engine, Func<bool> condition, float seconds)
+    internal static void Until(Engine engine, Func<bool> condition, float seconds)
     {
         for (var frame = 0; !condition(); frame++)
         {

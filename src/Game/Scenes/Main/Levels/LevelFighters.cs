@@ -8,7 +8,9 @@ namespace Game.Scenes.Main.Levels;
 
 /// <summary>
 /// Puts the fight's enemies into a level: each stands under the step object of its fight (found by its order in the
-/// level's step list), so it appears when that step starts and is gone with it.
+/// level's step list), so it appears when that step starts. A fighter put under a fight step (<see cref="FistFight"/>)
+/// is one more kill the step waits for, and its ragdoll carries the kill count; the body is handed to the level when it
+/// falls, so it stays lying where it fell after the step is switched off.
 /// </summary>
 public static class LevelFighters
 {
@@ -26,6 +28,18 @@ public static class LevelFighters
         return null;
     }
 
+    /// <summary>
+    /// A fight step named after its enemies, with no fighters of its own yet: each one put under it later adds a kill
+    /// to wait for. The goal arrow turns to it when it starts.
+    /// </summary>
+    public static GameObject Fight(MainSceneContext ctx, Transform level, int index, string name, string instructions, string info, Vector3 at)
+    {
+        var step = CountedSteps.Fight(ctx, level, index, instructions, info, at);
+        step.Name = "Step" + index + " " + name;
+        step.AddComponent<StepGuide>();
+        return step;
+    }
+
     /// <summary>Gunmen under step <paramref name="order"/>, each on its spot turned towards where the player comes from.</summary>
     public static void Gunmen(MainSceneContext ctx, GameObject level, int order, params (Vector3 At, Vector3 LookAt)[] spots)
     {
@@ -34,6 +48,7 @@ public static class LevelFighters
         {
             var gunman = Gunman.Build(ctx.Engine, step.Transform, "Gunman " + (i + 1));
             Stand(gunman, spots[i].At, spots[i].LookAt);
+            Enlist(level, step, gunman);
         }
     }
 
@@ -46,6 +61,7 @@ public static class LevelFighters
         var step = Step(level, order)!;
         var boss = Templates.Boss.Build(ctx.Engine, step.Transform);
         Stand(boss, at, lookAt);
+        Enlist(level, step, boss);
         Templates.Boss.WakeUpTrigger(ctx.Engine, step.Transform, boss, wakeAt, wakeSize);
         return boss;
     }
@@ -58,5 +74,24 @@ public static class LevelFighters
     {
         fighter.Transform.Position = at;
         fighter.Transform.LookAtFlat(lookAt);
+    }
+
+    // Only a fight step counts its fighters: under any other step an enemy is scenery the level never waits for.
+    private static void Enlist(GameObject level, GameObject step, GameObject fighter)
+    {
+        if (step.GetComponent<FistFight>() is not { } fight || fighter.GetComponent<FighterHealth>() is not { DeathBody: { } body } health)
+        {
+            return;
+        }
+
+        fight.totalKill++;
+        health.DeathBody = DeathBodies.With(body, corpse => corpse.AddComponent<DeathCount>());
+        health.Died += fallen =>
+        {
+            if (fallen.Corpse is { } corpse && corpse.Exists() && level.Exists())
+            {
+                corpse.Transform.SetParent(level.Transform, true);
+            }
+        };
     }
 }
