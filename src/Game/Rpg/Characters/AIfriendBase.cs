@@ -16,18 +16,15 @@ namespace Game.Rpg.Characters;
 /// the master, and dies in the first frame its master is gone. <typeparamref name="TState"/> and
 /// <typeparamref name="TAtk"/> are the edition's copies of <see cref="AIStatef"/> and <see cref="AIatkType"/>.
 /// </summary>
-public abstract class AIfriendBase<TState, TAtk> : Component
+public abstract class AIfriendBase<TState, TAtk> : KitCharacterAi
     where TState : struct, Enum
     where TAtk : struct, Enum
 {
-    /// <summary>How much higher or lower a monster may stand and still be noticed from idle.</summary>
-    private const float SightHeight = 4f;
-
     /// <summary>Speed of the knock-back and of the dash, units per second.</summary>
     private const float PushSpeed = 5f;
 
-    /// <summary>Seconds of a knock-back and of a dash.</summary>
-    private const float PushTime = 0.2f;
+    /// <summary>Seconds of a dash.</summary>
+    private const float DashTime = 0.2f;
 
     /// <summary>Beyond this the companion is put back next to its master at once.</summary>
     private const float CatchUpDistance = 30f;
@@ -47,56 +44,14 @@ public abstract class AIfriendBase<TState, TAtk> : Component
     /// <summary>The character followed.</summary>
     public Transform? master;
 
-    /// <summary>The animated model (the own object when unset at start).</summary>
-    public GameObject? mainModel;
-
-    /// <summary>Drive a state machine instead of clips on <see cref="mainModel"/>.</summary>
-    public bool useMecanim;
-
-    /// <summary>The state machine (the model's when unset at start).</summary>
-    public Animator? animator;
-
-    /// <summary>The current monster.</summary>
-    public Transform? followTarget;
-
     /// <summary>Attack reach.</summary>
     public float approachDistance = 3f;
-
-    /// <summary>Sight range from idle.</summary>
-    public float detectRange = 15f;
-
-    /// <summary>Give-up distance.</summary>
-    public float lostSight = 100f;
-
-    /// <summary>Running speed, units per second.</summary>
-    public float speed = 4f;
-
-    /// <summary>Run clip.</summary>
-    public AnimationClip? movingAnimation;
-
-    /// <summary>Idle clip.</summary>
-    public AnimationClip? idleAnimation;
 
     /// <summary>One clip per hit of the combo.</summary>
     public List<AnimationClip?> attackAnimation = [null];
 
-    /// <summary>Hit clip.</summary>
-    public AnimationClip? hurtAnimation;
-
-    /// <summary>True for the 0.2 s of a knock-back.</summary>
-    public bool flinch;
-
-    /// <summary>Scene flag: ignores "Flinch".</summary>
-    public bool stability;
-
-    /// <summary>Held by a running combo: the frame step does nothing.</summary>
-    public bool freeze;
-
     /// <summary>The attack object of every hit.</summary>
     public Template? attackPrefab;
-
-    /// <summary>Where attack objects appear (the own transform when unset at start).</summary>
-    public Transform? attackPoint;
 
     /// <summary>Seconds from a hit's animation to its attack object.</summary>
     public float attackCast = 0.5f;
@@ -113,20 +68,11 @@ public abstract class AIfriendBase<TState, TAtk> : Component
     /// <summary>The state; <c>FollowMaster</c> from the start.</summary>
     public TState followState = Unsafe.BitCast<AIStatef, TState>(AIStatef.FollowMaster);
 
-    /// <summary>The last horizontal distance to the monster.</summary>
-    public float distance;
-
     /// <summary>The last horizontal distance to the master.</summary>
     public float masterDistance;
 
-    /// <summary>Attack handed to the attack objects (from the stat block at start and at each combo).</summary>
-    public int atk;
-
     /// <summary>Magic attack handed to the attack objects.</summary>
     public int mag;
-
-    /// <summary>Set by a flinch: the combo stops at its next check.</summary>
-    public bool cancelAttack;
 
     /// <summary>True during the 0.2 s forward dash of a hit.</summary>
     public bool meleefwd;
@@ -137,20 +83,8 @@ public abstract class AIfriendBase<TState, TAtk> : Component
     /// <summary>Voice of hit i of the combo.</summary>
     public List<AudioClip?> attackVoice = [null, null, null];
 
-    /// <summary>Voice of a hit taken.</summary>
-    public AudioClip? hurtVoice;
-
     [NonSerialized]
     private readonly List<GameObject> enemies = new();
-
-    [NonSerialized]
-    private StatusBase? status;
-
-    [NonSerialized]
-    private CharacterController? mover;
-
-    [NonSerialized]
-    private bool broken;
 
     [NonSerialized]
     private int combos;
@@ -162,11 +96,11 @@ public abstract class AIfriendBase<TState, TAtk> : Component
         set => followState = Unsafe.BitCast<AIStatef, TState>(value);
     }
 
+    /// <inheritdoc />
+    protected override bool IsIdle => State == AIStatef.Idle;
+
     /// <summary>True when the combo plays its voices.</summary>
     protected virtual bool Voices => true;
-
-    /// <summary>The point with the monster's horizontal coordinates at the companion's height (its own position without one).</summary>
-    public Vector3 GetDestination() => KitAi.Present(followTarget) ? KitAi.Level(Transform, followTarget.Position) : Transform.Position;
 
     /// <summary>The point with the master's horizontal coordinates at the companion's height, or zero without a master.</summary>
     public Vector3 GetMasterPosition() => KitAi.Present(master) ? KitAi.Level(Transform, master.Position) : Vector3.Zero;
@@ -174,7 +108,7 @@ public abstract class AIfriendBase<TState, TAtk> : Component
     /// <summary>The combo: up to <see cref="continueAttack"/> hits while the monster lasts, then <see cref="attackDelay"/> and the next decision.</summary>
     public IEnumerator Attack()
     {
-        if (status is null)
+        if (Stats is not { } status)
         {
             yield break;
         }
@@ -293,7 +227,7 @@ public abstract class AIfriendBase<TState, TAtk> : Component
     public IEnumerator MeleeDash()
     {
         meleefwd = true;
-        yield return Wait.Seconds(PushTime);
+        yield return Wait.Seconds(DashTime);
         meleefwd = false;
     }
 
@@ -305,51 +239,29 @@ public abstract class AIfriendBase<TState, TAtk> : Component
             return;
         }
 
-        cancelAttack = true;
-        if (KitAi.Present(followTarget))
-        {
-            KitAi.Face(Transform, followTarget.Position);
-        }
-
-        KitAi.Recoil(this, status, hurtVoice, useMecanim, mainModel, hurtAnimation, movingAnimation);
-        StartRoutine(KnockBack());
+        // The push itself is the frame step's, straight back from wherever the companion faces then.
+        Recoil(true);
         State = AIStatef.Moving;
-    }
-
-    /// <summary>The knock-back: <see cref="flinch"/> for 0.2 s; the frame step does the push.</summary>
-    public IEnumerator KnockBack()
-    {
-        flinch = true;
-        yield return Wait.Seconds(PushTime);
-        flinch = false;
     }
 
     /// <inheritdoc />
     protected override void Start()
     {
         Tag = "Ally";
-        mainModel ??= GameObject;
-        status = FindStatus();
-        mover = GetComponent<CharacterController>();
-        broken = KitAi.Missing(this, status, "its stat block") | KitAi.Missing(this, mover, "a CharacterController");
+        base.Start();
         if (master is null)
         {
             Log.Warning("Please Assign It's Master first");
         }
 
-        attackPoint ??= Transform;
         continueAttack = attackAnimation.Count;
-        KitAi.Link(status, mainModel, useMecanim, ref atk, ref mag);
+        LinkStats(ref mag);
 
         State = AIStatef.FollowMaster;
+        StartAnimation(movingAnimation, true);
         if (useMecanim)
         {
-            animator ??= mainModel.GetComponent<Animator>();
             animator?.SetBool("run", true);
-        }
-        else
-        {
-            KitAi.ClipStart(mainModel, movingAnimation, hurtAnimation);
         }
 
         if (KitAi.Present(master) && GetComponent<Collider>() is { } own && master.GameObject.GetComponent<Collider>() is { } theirs)
@@ -361,26 +273,27 @@ public abstract class AIfriendBase<TState, TAtk> : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (broken)
+        if (Broken)
         {
             return;
         }
 
+        var status = Stats!;
         if (!KitAi.Present(master))
         {
-            status!.Death();
-            broken = true;
+            status.Death();
+            Broken = true;
             return;
         }
 
         var dt = Time.DeltaTime;
-        if (meleefwd && !status!.freeze)
+        if (meleefwd && !status.freeze)
         {
-            KitAi.Move(mover, Transform.Forward * (PushSpeed * dt));
+            KitAi.Move(Mover, Transform.Forward * (PushSpeed * dt));
             return;
         }
 
-        if (freeze || status!.freeze)
+        if (freeze || status.freeze)
         {
             return;
         }
@@ -393,7 +306,7 @@ public abstract class AIfriendBase<TState, TAtk> : Component
         if (flinch)
         {
             cancelAttack = true;
-            mover!.SimpleMove(Transform.TransformDirection(Vec3.Back) * PushSpeed);
+            Mover!.SimpleMove(Transform.TransformDirection(Vec3.Back) * PushSpeed);
             return;
         }
 
@@ -406,9 +319,6 @@ public abstract class AIfriendBase<TState, TAtk> : Component
 
         Decide(master);
     }
-
-    /// <summary>The edition's stat block on the own object.</summary>
-    protected abstract StatusBase? FindStatus();
 
     /// <summary>The edition's hitbox on an attack object.</summary>
     protected abstract BulletStatusBase? HitboxOf(GameObject shot);
@@ -427,12 +337,6 @@ public abstract class AIfriendBase<TState, TAtk> : Component
 
     /// <summary>True when reaching <paramref name="target"/> starts a combo.</summary>
     protected virtual bool CombosAt(Transform target) => true;
-
-    /// <summary>The run animation.</summary>
-    protected void RunAnimation() => KitAi.Run(useMecanim, animator, mainModel, movingAnimation);
-
-    /// <summary>The idle animation.</summary>
-    protected void IdleAnimation() => KitAi.Idle(useMecanim, animator, mainModel, idleAnimation);
 
     private void Follow()
     {
@@ -498,7 +402,7 @@ public abstract class AIfriendBase<TState, TAtk> : Component
             case AIStatef.FollowMaster:
                 if (Vector3.Distance(Transform.Position, lead.Position) > NearMaster)
                 {
-                    KitAi.Move(mover, Transform.Forward * (speed * Time.DeltaTime));
+                    KitAi.Move(Mover, Transform.Forward * (speed * Time.DeltaTime));
                     KitAi.Face(Transform, lead.Position);
                 }
                 else
@@ -525,13 +429,13 @@ public abstract class AIfriendBase<TState, TAtk> : Component
         }
         else if (d >= lostSight)
         {
-            status!.health = status.maxHealth;
+            Stats!.health = Stats.maxHealth;
             State = AIStatef.Idle;
             IdleAnimation();
         }
         else
         {
-            KitAi.Move(mover, Transform.Forward * (speed * Time.DeltaTime));
+            KitAi.Move(Mover, Transform.Forward * (speed * Time.DeltaTime));
             KitAi.Face(Transform, target.Position);
         }
     }

@@ -5,7 +5,6 @@ using Game.Rpg.World;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
-using Platform.Mathematics;
 using Platform.Physics;
 
 namespace Game.Rpg.Characters;
@@ -18,68 +17,20 @@ namespace Game.Rpg.Characters;
 /// target search and its few rule changes. <typeparamref name="TState"/> is the edition's own copy of
 /// <see cref="AIState"/> (same members, same values).
 /// </summary>
-public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
+public abstract class AIsetBase<TState> : KitCharacterAi, IEnemyFollower
     where TState : struct, Enum
 {
-    /// <summary>How much higher or lower than the monster an unhurt monster still notices a target.</summary>
-    private const float SightHeight = 4f;
-
     /// <summary>Knock-back speed, units per second.</summary>
     private const float KnockSpeed = 6f;
-
-    /// <summary>Seconds of a knock-back.</summary>
-    private const float KnockTime = 0.2f;
-
-    /// <summary>The animated model (the own object when unset at start).</summary>
-    public GameObject? mainModel;
-
-    /// <summary>The current target.</summary>
-    public Transform? followTarget;
 
     /// <summary>Attack reach.</summary>
     public float approachDistance = 2f;
 
-    /// <summary>Sight range while idle.</summary>
-    public float detectRange = 15f;
-
-    /// <summary>Give-up distance while running.</summary>
-    public float lostSight = 100f;
-
-    /// <summary>Running speed, units per second.</summary>
-    public float speed = 4f;
-
-    /// <summary>Drive a state machine instead of clips on <see cref="mainModel"/>.</summary>
-    public bool useMecanim;
-
-    /// <summary>The state machine (taken from <see cref="mainModel"/> at start in state-machine mode when unset).</summary>
-    public Animator? animator;
-
-    /// <summary>Run clip (in state-machine mode only the clips' names are used, as state names).</summary>
-    public AnimationClip? movingAnimation;
-
-    /// <summary>Idle clip.</summary>
-    public AnimationClip? idleAnimation;
-
     /// <summary>Attack clip.</summary>
     public AnimationClip? attackAnimation;
 
-    /// <summary>Hit clip.</summary>
-    public AnimationClip? hurtAnimation;
-
-    /// <summary>True for the 0.2 s of a knock-back.</summary>
-    public bool flinch;
-
-    /// <summary>Scene flag: the monster ignores "Flinch".</summary>
-    public bool stability;
-
-    /// <summary>Held by a running attack or skill, and by the flying add-on: the frame step does nothing.</summary>
-    public bool freeze;
-
     /// <summary>The attack object.</summary>
     public Template? bulletPrefab;
-
-    /// <summary>Where attack objects appear (the own transform when unset at start).</summary>
-    public Transform? attackPoint;
 
     /// <summary>Seconds from the attack animation to the attack object.</summary>
     public float attackCast = 0.3f;
@@ -90,20 +41,11 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
     /// <summary>The state; <c>Idle</c> from the start.</summary>
     public TState followState = Unsafe.BitCast<AIState, TState>(AIState.Idle);
 
-    /// <summary>The last horizontal distance measured to the target.</summary>
-    public float distance;
-
-    /// <summary>Attack handed to the attack objects (the stat block's base value, copied at start).</summary>
-    public int atk;
-
     /// <summary>Magic attack handed to the attack objects (copied at start).</summary>
     public int matk;
 
     /// <summary>Direction of the knock-back.</summary>
     public Vector3 knock;
-
-    /// <summary>Set by a flinch: the pending attack object is not created.</summary>
-    public bool cancelAttack;
 
     /// <summary>An attack routine is between its start and its end.</summary>
     public bool attacking;
@@ -117,9 +59,6 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
     /// <summary>Voice of an attack.</summary>
     public AudioClip? attackVoice;
 
-    /// <summary>Voice of a hit taken.</summary>
-    public AudioClip? hurtVoice;
-
     [NonSerialized]
     private readonly List<GameObject> players = new();
 
@@ -129,38 +68,11 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
     [NonSerialized]
     private readonly Collider[] nearby = new Collider[128];
 
-    [NonSerialized]
-    private StatusBase? status;
-
-    [NonSerialized]
-    private CharacterController? mover;
-
-    [NonSerialized]
-    private bool broken;
-
     Transform? IEnemyFollower.FollowTarget
     {
         get => followTarget;
         set => followTarget = value;
     }
-
-    GameObject? IAiLooks.Model => mainModel;
-
-    bool IAiLooks.Mecanim => useMecanim;
-
-    Animator? IAiLooks.Machine => animator;
-
-    AnimationClip? IAiLooks.Moving => movingAnimation;
-
-    AnimationClip? IAiLooks.Standing => idleAnimation;
-
-    bool IAiLooks.Idle => State == AIState.Idle;
-
-    /// <summary>The stat block the AI runs on (null before start or when the object has none).</summary>
-    protected StatusBase? Stats => status;
-
-    /// <summary>The character mover.</summary>
-    protected CharacterController? Mover => mover;
 
     /// <summary><see cref="followState"/> read as the shared enumeration.</summary>
     protected AIState State
@@ -175,8 +87,11 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
     /// <summary>True when reaching the target starts an attack.</summary>
     protected virtual bool AttacksInReach => true;
 
-    /// <summary>The point with the target's horizontal coordinates at the monster's height (its own position without a target).</summary>
-    public Vector3 GetDestination() => KitAi.Present(followTarget) ? KitAi.Level(Transform, followTarget.Position) : Transform.Position;
+    /// <summary>True when the clip mode's start puts the hurt clip on its own layer over everything else.</summary>
+    protected virtual bool HurtOnTop => true;
+
+    /// <inheritdoc />
+    protected override bool IsIdle => State == AIState.Idle;
 
     /// <summary>The receiver of the hitboxes' "Flinch" message: recoil, lose the pending attack object and run at the target again.</summary>
     public void Flinch(Vector3 dir)
@@ -186,26 +101,15 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
             return;
         }
 
-        cancelAttack = true;
-        FaceTarget();
-        knock = KitAi.Recoil(this, status, hurtVoice, useMecanim, mainModel, hurtAnimation, movingAnimation);
-        StartRoutine(KnockBack());
+        knock = Recoil(true);
         State = AIState.Moving;
-    }
-
-    /// <summary>The knock-back: <see cref="flinch"/> for 0.2 s.</summary>
-    public IEnumerator KnockBack()
-    {
-        flinch = true;
-        yield return Wait.Seconds(KnockTime);
-        flinch = false;
     }
 
     /// <summary>One attack: the animation, the attack object <see cref="attackCast"/> later, then the next decision.</summary>
     public IEnumerator Attack()
     {
         cancelAttack = false;
-        if (flinch || status is null || status.freeze || freeze || attacking)
+        if (flinch || Stats is not { } status || status.freeze || freeze || attacking)
         {
             yield break;
         }
@@ -271,7 +175,7 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
     {
         cancelAttack = false;
         if (flinch || !KitAi.Present(followTarget) || Vector3.Distance(Transform.Position, followTarget.Position) >= dist
-            || status is null || status.silence || status.freeze || castSkill)
+            || Stats is not { } status || status.silence || status.freeze || castSkill)
         {
             yield break;
         }
@@ -301,28 +205,17 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
     /// <inheritdoc />
     protected override void Start()
     {
-        OnStartTag();
-        attackPoint ??= Transform;
-        mainModel ??= GameObject;
-        status = FindStatus();
-        mover = GetComponent<CharacterController>();
-        broken = KitAi.Missing(this, status, "its stat block") | KitAi.Missing(this, mover, "a CharacterController");
-        KitAi.Link(status, mainModel, useMecanim, ref atk, ref matk);
+        Tag = "Enemy";
+        base.Start();
+        LinkStats(ref matk);
         State = AIState.Idle;
-        if (useMecanim)
-        {
-            animator ??= mainModel.GetComponent<Animator>();
-        }
-        else
-        {
-            ClipStartUp();
-        }
+        StartAnimation(idleAnimation, HurtOnTop);
     }
 
     /// <inheritdoc />
     protected override void Update()
     {
-        if (broken)
+        if (Broken)
         {
             return;
         }
@@ -335,11 +228,12 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
 
         if (flinch)
         {
-            KitAi.Move(mover, knock * (KnockSpeed * Time.DeltaTime));
+            KitAi.Move(Mover, knock * (KnockSpeed * Time.DeltaTime));
             return;
         }
 
-        if (freeze || status!.freeze || !KitAi.Present(followTarget))
+        var status = Stats!;
+        if (freeze || status.freeze || !KitAi.Present(followTarget))
         {
             return;
         }
@@ -393,25 +287,17 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
         }
     }
 
-    /// <summary>The edition's stat block on the own object.</summary>
-    protected abstract StatusBase? FindStatus();
-
     /// <summary>The edition's hitbox on an attack object.</summary>
     protected abstract BulletStatusBase? HitboxOf(GameObject shot);
 
     /// <summary>The target search of every frame.</summary>
     protected abstract void SearchTarget();
 
-    /// <summary>Sets the object's tag when the AI starts.</summary>
-    protected virtual void OnStartTag() => Tag = "Enemy";
-
-    /// <summary>The clip mode's start: the idle clip, and the hurt clip on its own layer over everything else.</summary>
-    protected virtual void ClipStartUp() => KitAi.ClipStart(mainModel!, idleAnimation, hurtAnimation);
 
     /// <summary>One frame of the run: forward at <see cref="speed"/>, then face the target.</summary>
     protected virtual void RunStep()
     {
-        KitAi.Move(mover, Transform.Forward * (speed * Time.DeltaTime));
+        KitAi.Move(Mover, Transform.Forward * (speed * Time.DeltaTime));
         FaceTarget();
     }
 
@@ -422,21 +308,6 @@ public abstract class AIsetBase<TState> : Component, IEnemyFollower, IAiLooks
 
     /// <summary>The attack object of a skill.</summary>
     protected virtual Template? SkillShot(Template? skill) => skill;
-
-    /// <summary>The run animation.</summary>
-    protected void RunAnimation() => KitAi.Run(useMecanim, animator, mainModel, movingAnimation);
-
-    /// <summary>The idle animation.</summary>
-    protected void IdleAnimation() => KitAi.Idle(useMecanim, animator, mainModel, idleAnimation);
-
-    /// <summary>Turns to the target, when there is one.</summary>
-    protected void FaceTarget()
-    {
-        if (KitAi.Present(followTarget))
-        {
-            KitAi.Face(Transform, followTarget.Position);
-        }
-    }
 
     /// <summary>
     /// Every active object tagged "Player", then (<paramref name="withAllies"/>) every one tagged "Ally", becomes

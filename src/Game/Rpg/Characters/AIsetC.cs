@@ -12,9 +12,6 @@ namespace Game.Rpg.Characters;
 /// </summary>
 public sealed class AIsetC : AIsetBase<AIsetC.AIState>
 {
-    /// <summary>How much the search reaches beyond <see cref="AIsetBase{TState}.detectRange"/> plus <see cref="AIsetBase{TState}.lostSight"/> once hurt.</summary>
-    private const float HurtReach = 3f;
-
     /// <summary>Scene flag: run away from the target instead of attacking it.</summary>
     public bool fleeModeOn;
 
@@ -53,11 +50,7 @@ public sealed class AIsetC : AIsetBase<AIsetC.AIState>
     }
 
     /// <summary>The frame's search: "Player" colliders within sight, or far beyond it once the monster is hurt.</summary>
-    public override GameObject? FindClosestEnemy()
-    {
-        var hurt = Stats is { } s && s.health < s.maxHealth;
-        return NearestInSphere(hurt ? detectRange + lostSight + HurtReach : detectRange, false);
-    }
+    public override GameObject? FindClosestEnemy() => NearestInSphere(SearchRadius, false);
 
     /// <summary>Turns the model to look straight away from the target.</summary>
     public void enemyRunAway()
@@ -83,7 +76,7 @@ public sealed class AIsetC : AIsetBase<AIsetC.AIState>
     protected override void SearchTarget() => FindClosestEnemy();
 
     /// <inheritdoc />
-    protected override void ClipStartUp() => ModelClips.Play(mainModel, idleAnimation);
+    protected override bool HurtOnTop => false;
 
     /// <inheritdoc />
     protected override Template? SkillShot(Template? skill) => bulletPrefab;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
-using Platform.Mathematics;
 using Platform.Physics;
 
 namespace Game.Rpg.Characters;
@@ -59,30 +58,6 @@ internal static class KitAi
     public static void Idle(bool useMecanim, Animator? animator, GameObject? model, AnimationClip? idle) =>
         Locomotion(useMecanim, animator, model, idle, false);
 
-    /// <summary>
-    /// The start every kit AI makes with its stat block: the model and the animation mode go into it, and the base
-    /// attack values (without equipment or buffs) come out of it.
-    /// </summary>
-    public static void Link(StatusBase? status, GameObject model, bool useMecanim, ref int atk, ref int matk)
-    {
-        if (status is null)
-        {
-            return;
-        }
-
-        status.useMecanim = useMecanim;
-        status.mainModel = model;
-        atk = status.atk;
-        matk = status.matk;
-    }
-
-    /// <summary>The first pose of the clip mode: <paramref name="first"/> at once, and the hurt clip on its layer over the rest.</summary>
-    public static void ClipStart(GameObject model, AnimationClip? first, AnimationClip? hurt)
-    {
-        ModelClips.Play(model, first);
-        ModelClips.SetLayer(model, hurt, HurtLayer);
-    }
-
     /// <summary>Cross-fades the model to a clip over <see cref="Fade"/>; nothing without a model, clip component or clip.</summary>
     public static void CrossFade(GameObject? model, AnimationClip? clip)
     {
@@ -137,25 +112,6 @@ internal static class KitAi
     {
         PlayCopyNow(model, hurt);
         CrossFade(model, moving);
-    }
-
-    /// <summary>
-    /// What every hit does to a monster, companion or prey that is not stable: its hurt voice while alive and, in
-    /// clip mode, the hurt clip; returns the knock-back direction, straight back from where it now faces.
-    /// </summary>
-    public static Vector3 Recoil(Component owner, StatusBase? status, AudioClip? hurtVoice, bool useMecanim, GameObject? model, AnimationClip? hurt, AnimationClip? moving)
-    {
-        if (hurtVoice is not null && status is { health: > 0 })
-        {
-            Voice(owner, hurtVoice);
-        }
-
-        if (!useMecanim)
-        {
-            HurtClips(model, hurt, moving);
-        }
-
-        return owner.Transform.TransformDirection(Vec3.Back);
     }
 
     /// <summary>Plays a voice on the character's audio source, when both exist.</summary>

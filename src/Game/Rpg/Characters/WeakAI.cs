@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Platform.Animation;
-using Platform.Audio;
 using Platform.Core;
 using Platform.Mathematics;
 using Platform.Physics;
@@ -13,19 +12,10 @@ namespace Game.Rpg.Characters;
 /// range (much further once it is hurt) it turns its model and runs for <see cref="turnDelay"/> seconds, straight
 /// back or, with <see cref="allowTurn"/>, back, left or right at random.
 /// </summary>
-public sealed class WeakAI : Component, IAiLooks
+public sealed class WeakAI : KitCharacterAi
 {
-    /// <summary>How much the search reaches beyond <see cref="detectRange"/> plus <see cref="lostSight"/> once hurt.</summary>
-    private const float HurtReach = 3f;
-
     /// <summary>Knock-back speed, units per second.</summary>
     private const float KnockSpeed = 6f;
-
-    /// <summary>The animated model (the own object when unset at start).</summary>
-    public GameObject? mainModel;
-
-    /// <summary>The player that started the last flight.</summary>
-    public Transform? followTarget;
 
     /// <summary>Local direction of the current flight.</summary>
     public Vector3 runDirection;
@@ -33,50 +23,14 @@ public sealed class WeakAI : Component, IAiLooks
     /// <summary>The model's turn for the current flight, degrees.</summary>
     public int angle = 180;
 
-    /// <summary>Range of the search while unhurt.</summary>
-    public float detectRange = 15f;
-
-    /// <summary>Added to the range (with 3 more) once hurt.</summary>
-    public float lostSight = 100f;
-
-    /// <summary>Running speed, units per second.</summary>
-    public float speed = 4f;
-
     /// <summary>Seconds of one flight.</summary>
     public int turnDelay = 4;
 
     /// <summary>Pick a random flight direction instead of straight back.</summary>
     public bool allowTurn;
 
-    /// <summary>Drive a state machine instead of clips on <see cref="mainModel"/>.</summary>
-    public bool useMecanim;
-
-    /// <summary>The state machine.</summary>
-    public Animator? animator;
-
-    /// <summary>Run clip.</summary>
-    public AnimationClip? movingAnimation;
-
-    /// <summary>Idle clip.</summary>
-    public AnimationClip? idleAnimation;
-
     /// <summary>Kept for the scenes; the prey never attacks.</summary>
     public AnimationClip? attackAnimation;
-
-    /// <summary>Hit clip.</summary>
-    public AnimationClip? hurtAnimation;
-
-    /// <summary>True for the 0.2 s of a knock-back.</summary>
-    public bool flinch;
-
-    /// <summary>Scene flag: ignores "Flinch".</summary>
-    public bool stability;
-
-    /// <summary>Kept for the scenes; nothing holds the prey.</summary>
-    public bool freeze;
-
-    /// <summary>The own transform when unset at start.</summary>
-    public Transform? attackPoint;
 
     /// <summary>A flight is under way.</summary>
     public bool RunningInRange;
@@ -84,38 +38,17 @@ public sealed class WeakAI : Component, IAiLooks
     /// <summary>Moving during a flight, Idle otherwise.</summary>
     public AIState followState = AIState.Idle;
 
-    /// <summary>Kept for the scenes.</summary>
-    public float distance;
-
-    /// <summary>Copied from the stat block at start; not used.</summary>
-    public int atk;
-
     /// <summary>Copied from the stat block at start; not used.</summary>
     public int matk;
 
     /// <summary>Direction of the knock-back.</summary>
     public Vector3 knock;
 
-    /// <summary>Set by a flinch; not used.</summary>
-    public bool cancelAttack;
-
     /// <summary>Kept for the scenes; not used.</summary>
     public GameObject[]? gos;
 
-    /// <summary>Voice of a hit taken.</summary>
-    public AudioClip? hurtVoice;
-
     [NonSerialized]
     private readonly Collider[] nearby = new Collider[128];
-
-    [NonSerialized]
-    private StatusC? status;
-
-    [NonSerialized]
-    private CharacterController? mover;
-
-    [NonSerialized]
-    private bool broken;
 
     /// <summary>The prey's own copy of the monster states.</summary>
     public enum AIState
@@ -133,17 +66,8 @@ public sealed class WeakAI : Component, IAiLooks
         Patrol = 3,
     }
 
-    GameObject? IAiLooks.Model => mainModel;
-
-    bool IAiLooks.Mecanim => useMecanim;
-
-    Animator? IAiLooks.Machine => animator;
-
-    AnimationClip? IAiLooks.Moving => movingAnimation;
-
-    AnimationClip? IAiLooks.Standing => idleAnimation;
-
-    bool IAiLooks.Idle => followState == AIState.Idle;
+    /// <inheritdoc />
+    protected override bool IsIdle => followState == AIState.Idle;
 
     /// <summary>The receiver of the "Flinch" message: recoil for 0.2 s (not while fleeing, when the flight carries it).</summary>
     public void Flinch(Vector3 dir)
@@ -153,18 +77,8 @@ public sealed class WeakAI : Component, IAiLooks
             return;
         }
 
-        cancelAttack = true;
-        knock = KitAi.Recoil(this, status, hurtVoice, useMecanim, mainModel, hurtAnimation, movingAnimation);
-        StartRoutine(KnockBack());
+        knock = Recoil(false);
         followState = AIState.Moving;
-    }
-
-    /// <summary>The knock-back: <see cref="flinch"/> for 0.2 s.</summary>
-    public IEnumerator KnockBack()
-    {
-        flinch = true;
-        yield return Wait.Seconds(0.2f);
-        flinch = false;
     }
 
     /// <summary>One flight: the model turns, the prey runs for <see cref="turnDelay"/> seconds, and turns back.</summary>
@@ -182,10 +96,10 @@ public sealed class WeakAI : Component, IAiLooks
         RunningInRange = true;
         followState = AIState.Moving;
         TurnModel(angle);
-        KitAi.Run(useMecanim, animator, mainModel, movingAnimation);
+        RunAnimation();
         yield return Wait.Seconds(turnDelay);
         TurnModel(-angle);
-        KitAi.Idle(useMecanim, animator, mainModel, idleAnimation);
+        IdleAnimation();
         followState = AIState.Idle;
         RunningInRange = false;
     }
@@ -193,28 +107,19 @@ public sealed class WeakAI : Component, IAiLooks
     /// <inheritdoc />
     protected override void Start()
     {
-        attackPoint ??= Transform;
-        mainModel ??= GameObject;
-        status = GetComponent<StatusC>();
-        mover = GetComponent<CharacterController>();
-        broken = KitAi.Missing(this, status, "a StatusC") | KitAi.Missing(this, mover, "a CharacterController");
-        KitAi.Link(status, mainModel, useMecanim, ref atk, ref matk);
-
+        base.Start();
+        LinkStats(ref matk);
         followState = AIState.Idle;
-        if (useMecanim)
-        {
-            animator ??= mainModel.GetComponent<Animator>();
-        }
-        else
-        {
-            KitAi.ClipStart(mainModel, idleAnimation, hurtAnimation);
-        }
+        StartAnimation(idleAnimation, true);
     }
+
+    /// <inheritdoc />
+    protected override StatusBase? FindStatus() => GetComponent<StatusC>();
 
     /// <inheritdoc />
     protected override void Update()
     {
-        if (broken)
+        if (Broken)
         {
             return;
         }
@@ -222,13 +127,12 @@ public sealed class WeakAI : Component, IAiLooks
         var dt = Time.DeltaTime;
         if (RunningInRange)
         {
-            KitAi.Move(mover, Transform.TransformDirection(runDirection) * (speed * dt));
+            KitAi.Move(Mover, Transform.TransformDirection(runDirection) * (speed * dt));
             return;
         }
 
         followTarget = null;
-        var radius = status!.health < status.maxHealth ? detectRange + lostSight + HurtReach : detectRange;
-        var n = Physics.OverlapSphereNonAlloc(Transform.Position, radius, nearby);
+        var n = Physics.OverlapSphereNonAlloc(Transform.Position, SearchRadius, nearby);
         for (var i = 0; i < n; i++)
         {
             if (nearby[i].CompareTag("Player"))
@@ -246,7 +150,7 @@ public sealed class WeakAI : Component, IAiLooks
 
         if (flinch)
         {
-            KitAi.Move(mover, knock * (KnockSpeed * dt));
+            KitAi.Move(Mover, knock * (KnockSpeed * dt));
         }
     }
 
