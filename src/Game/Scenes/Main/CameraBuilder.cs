@@ -18,6 +18,7 @@ public static class CameraBuilder
         var follow = camera.AddComponent<VehicleCamera>();
         follow.target = ctx.Player.Transform;
         follow.lineOfSightMask = engine.Layers.GetMask("Default");
+        camera.AddComponent<IndoorFraming>();
 
         var views = engine.Create("Camera Views").Transform;
         var fixedViews = new Transform?[MainSceneTuning.CameraViews.Length];
