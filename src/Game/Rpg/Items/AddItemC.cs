@@ -1,5 +1,5 @@
 using Game.Rpg.Characters;
-using Platform.Core;
+using Game.Rpg.FreeMode;
 
 namespace Game.Rpg.Items;
 
@@ -9,15 +9,15 @@ public sealed class AddItemC : AddItemBase<InventoryC, DamagePopupC>
     /// <summary>Not read.</summary>
     public bool InventorySystem;
 
-    /// <summary>
-    /// The free mode's health bar, which the pick-up keeps but never uses. It stays unset until that bar exists in the
-    /// game; nothing depends on it.
-    /// </summary>
-    public Component? itemEffect;
+    /// <summary>The free mode's health bar of the scene, found when the pick-up is first switched on; nothing reads it.</summary>
+    public NewHealthBarC? itemEffect;
 
     /// <inheritdoc />
     protected override bool ExpiresWholeTree => false;
 
     /// <inheritdoc />
     protected override bool CollectsOnContact => false;
+
+    /// <inheritdoc />
+    protected override void Prepared() => itemEffect = FindObjectOfType<NewHealthBarC>();
 }

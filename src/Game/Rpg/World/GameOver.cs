@@ -99,7 +99,9 @@ public class GameOver : Component
             return;
         }
 
-        lastPosition = PlayerRecords.ReadPosition(Prefs) + new Vector3(0f, RespawnLift, 0f);
+        // A saved position that is no place gives way to where the player fell.
+        var at = PlayerRecords.TryReadPosition(Engine, out var saved) ? saved : Transform.Position;
+        lastPosition = at + new Vector3(0f, RespawnLift, 0f);
         var created = Instantiate(player, lastPosition, Transform.Rotation);
         mainCam = FindWithTag("MainCamera")?.Transform;
         if (OwnWindow && mainCam?.GameObject.GetComponent<IOrbitCamera>() is { } orbit)

@@ -83,6 +83,25 @@ public static class PlayerRecords
     public static Vector3 ReadPosition(IPreferenceStore prefs) =>
         new(prefs.GetFloat(SaveKeys.PlayerX), prefs.GetFloat(SaveKeys.PlayerY), prefs.GetFloat(SaveKeys.PlayerZ));
 
+    /// <summary>True when every coordinate is a finite number.</summary>
+    public static bool IsPlace(Vector3 position) => float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z);
+
+    /// <summary>
+    /// The shared position keys, or false (logged) when they hold something that is no place: a player put at an
+    /// infinite or undefined point would take the physics and the cameras with it.
+    /// </summary>
+    public static bool TryReadPosition(Engine engine, out Vector3 position)
+    {
+        position = ReadPosition(engine.Prefs);
+        if (IsPlace(position))
+        {
+            return true;
+        }
+
+        engine.Log.Warning("The saved position " + position + " is not a place; the player is not moved there.");
+        return false;
+    }
+
     /// <summary>
     /// Loads save slot <paramref name="slot"/> into <paramref name="player"/>. The menu load (<paramref name="fromMenu"/>)
     /// also moves the player to the shared position, keeps the stored current health and aims the minimap; the
@@ -102,9 +121,9 @@ public static class PlayerRecords
             status.characterName = prefs.GetString(keys.Of("Name"));
         }
 
-        if (fromMenu)
+        if (fromMenu && TryReadPosition(engine, out var position))
         {
-            player.Transform.Position = ReadPosition(prefs);
+            player.Transform.Position = position;
         }
 
         ReadStats(prefs, keys, status, storedHealth: fromMenu);

@@ -67,7 +67,13 @@ public abstract class SaveLoadBase : Component
             return;
         }
 
-        lastPosition = PlayerRecords.ReadPosition(Prefs);
+        // The load itself reports a position that is no place.
+        var position = PlayerRecords.ReadPosition(Prefs);
+        if (PlayerRecords.IsPlace(position))
+        {
+            lastPosition = position;
+        }
+
         mainCam = FindWithTag("MainCamera")?.Transform;
         PlayerRecords.LoadSlot(Engine, target, saveSlot, Edition, fromMenu: true, readName: LoadsName);
         player = FindWithTag("Player");

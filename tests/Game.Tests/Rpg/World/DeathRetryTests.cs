@@ -81,6 +81,26 @@ public sealed class DeathRetryTests : IDisposable
         Assert.True(player.Exists());
     }
 
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(3f, float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    public void A_saved_position_that_is_no_place_respawns_the_player_where_it_fell(float x, float y)
+    {
+        stage.Prefs.SetFloat("PlayerX", x);
+        stage.Prefs.SetFloat("PlayerY", y);
+        stage.Prefs.SetFloat("PlayerZ", 4f);
+        var body = Body(second: false);
+        body.Transform.Position = new Vector3(7f, 0f, -2f);
+        stage.Frames();
+
+        body.LoadData();
+
+        var reborn = Assert.Single(stage.Named("Hero(Clone)"));
+        Assert.Equal(new Vector3(7f, 0.2f, -2f), reborn.Transform.Position);
+        Assert.True(stage.LoggedPart("is not a place"));
+    }
+
     [Fact]
     public void The_wait_runs_on_game_time_so_a_paused_game_delays_the_window()
     {

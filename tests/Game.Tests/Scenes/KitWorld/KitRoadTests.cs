@@ -6,7 +6,6 @@ using Game.Scenes.Field1;
 using Game.Scenes.KitWorld;
 using Game.Scenes.Level1Map;
 using Platform.Core;
-using Platform.Gui;
 using Platform.Input;
 
 namespace Game.Tests.Scenes.KitWorld;
@@ -14,36 +13,28 @@ namespace Game.Tests.Scenes.KitWorld;
 /// <summary>The road of one role-playing game in the real scenes: title, fields, quest, ruins, save, quit and load.</summary>
 public sealed class KitRoadTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-    private readonly Engine engine = new(seed: 3);
+    private readonly KitMaps maps = new(seed: 3);
 
-    public KitRoadTests()
-    {
-        GameSetup.Install(engine);
-    }
-
-    private ImmediateGui Gui => engine.Module<ImmediateGui>();
-
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => maps.Dispose();
 
     [Fact]
     public void A_new_game_walks_takes_a_quest_travels_saves_and_comes_back_from_the_title()
     {
-        engine.Scenes.LoadNow(KitWorldTuning.TitleScene);
+        maps.Engine.Scenes.LoadNow(KitWorldTuning.TitleScene);
         Frames(3);
         Click("Start Game");
         Click("- Empty Slot -");
         Click("Done");
         Frames(3);
 
-        Assert.Equal(KitWorldTuning.Field1Scene, engine.ActiveScene.Name);
+        Assert.Equal(KitWorldTuning.Field1Scene, maps.Engine.ActiveScene.Name);
         var player = Player();
         Assert.True(Vector3.Distance(Field1Scene.Start, player.Transform.Position) < 0.1f);
-        Assert.Single(engine.FindGameObjectsWithTag("MainCamera"));
+        Assert.Single(maps.Engine.FindGameObjectsWithTag("MainCamera"));
 
-        engine.Input.SetAxisOverride("Vertical", 1f);
+        maps.Engine.Input.SetAxisOverride("Vertical", 1f);
         Seconds(1f);
-        engine.Input.ClearAxisOverride("Vertical");
+        maps.Engine.Input.ClearAxisOverride("Vertical");
         Assert.True(player.Transform.Position.Z > Field1Scene.Start.Z + 1f);
 
         Teleport(player, Field1Scene.ElderSpot + new Vector3(0f, 0f, -1.2f));
@@ -54,9 +45,9 @@ public sealed class KitRoadTests : IDisposable
 
         var log = player.GetComponent<QuestStat>()!;
         Assert.True(log.CheckQuestSlot(KitWorldTuning.HerbQuest));
-        Assert.Equal(1f, engine.Time.TimeScale);
+        Assert.Equal(1f, maps.Engine.Time.TimeScale);
 
-        foreach (var herb in engine.FindObjectsOfType<QuestProgressive>().Where(q => q.questId == KitWorldTuning.HerbQuest).ToArray())
+        foreach (var herb in maps.Engine.FindObjectsOfType<QuestProgressive>().Where(q => q.questId == KitWorldTuning.HerbQuest).ToArray())
         {
             Teleport(player, herb.Transform.Position);
         }
@@ -74,50 +65,50 @@ public sealed class KitRoadTests : IDisposable
 
         Teleport(player, Field1Scene.RoadNorth);
         Frames(3);
-        Assert.Equal(KitWorldTuning.Level1Scene, engine.ActiveScene.Name);
+        Assert.Equal(KitWorldTuning.Level1Scene, maps.Engine.ActiveScene.Name);
         Assert.Same(player, Player());
         Assert.True(Vector3.Distance(Level1Scene.Entrance, player.Transform.Position) < 0.5f);
-        Assert.Single(engine.FindGameObjectsWithTag("MainCamera"));
+        Assert.Single(maps.Engine.FindGameObjectsWithTag("MainCamera"));
 
         Press(Key.Escape);
         Click("Save Game");
-        Assert.Equal((10, 13, 2), (engine.Prefs.GetInt("PreviousSave0"), engine.Prefs.GetInt("Questp10"), engine.Prefs.GetInt("PlayerLevel0")));
+        Assert.Equal((10, 13, 2), (maps.Engine.Prefs.GetInt("PreviousSave0"), maps.Engine.Prefs.GetInt("Questp10"), maps.Engine.Prefs.GetInt("PlayerLevel0")));
         Press(Key.Escape);
         Click("Quit Game");
         Frames(3);
-        Assert.Equal(KitWorldTuning.TitleScene, engine.ActiveScene.Name);
+        Assert.Equal(KitWorldTuning.TitleScene, maps.Engine.ActiveScene.Name);
         Assert.False(player.Exists());
 
         Click("Load Game");
         Click("Ovarne\nLevel 2");
         Frames(3);
 
-        Assert.Equal(KitWorldTuning.Field1Scene, engine.ActiveScene.Name);
+        Assert.Equal(KitWorldTuning.Field1Scene, maps.Engine.ActiveScene.Name);
         var loaded = Player();
         Assert.Equal("Ovarne", loaded.GetComponent<Status>()!.characterName);
         Assert.Equal(13, loaded.GetComponent<QuestStat>()!.questProgress[KitWorldTuning.HerbQuest]);
         Assert.Equal(2, loaded.GetComponent<Status>()!.level);
-        Assert.Equal(0, engine.Prefs.GetInt("Loadgame"));
-        Assert.Equal(0, engine.ExceptionCount);
+        Assert.Equal(0, maps.Engine.Prefs.GetInt("Loadgame"));
+        Assert.Equal(0, maps.Engine.ExceptionCount);
     }
 
     [Fact]
     public void Two_keys_open_the_ruins_gate_and_the_lantern_waits_inside_while_its_quest_is_taken()
     {
-        engine.Scenes.LoadNow(KitWorldTuning.Level1Scene);
+        maps.Engine.Scenes.LoadNow(KitWorldTuning.Level1Scene);
         Frames(3);
         var player = Player();
         player.GetComponent<QuestStat>()!.questSlot[0] = KitWorldTuning.LanternQuest;
         Teleport(player, Level1Scene.RoadSouth);
         Frames(3);
-        Teleport(engine.FindWithTag("Player")!, Field1Scene.RoadNorth);
+        Teleport(maps.Engine.FindWithTag("Player")!, Field1Scene.RoadNorth);
         Frames(3);
-        Assert.Single(engine.AllObjects(), o => o.Name == "Ranger's Lantern" && !o.IsDestroyed);
+        Assert.Single(maps.Engine.AllObjects(), o => o.Name == "Ranger's Lantern" && !o.IsDestroyed);
 
         player = Player();
         Teleport(player, Level1Scene.EastKey);
         Teleport(player, Level1Scene.WestKey);
-        var gate = engine.FindObjectOfType<Gate>()!;
+        var gate = maps.Engine.FindObjectOfType<Gate>()!;
         Assert.Equal(2, gate.key);
         Teleport(player, Level1Scene.GateSpot + new Vector3(0f, 0f, -2f));
         Press(Key.E);
@@ -130,10 +121,10 @@ public sealed class KitRoadTests : IDisposable
     [Fact]
     public void The_thorns_kill_and_retry_brings_the_hero_back_at_the_waystone_with_its_quests()
     {
-        engine.Scenes.LoadNow(KitWorldTuning.Level1Scene);
+        maps.Engine.Scenes.LoadNow(KitWorldTuning.Level1Scene);
         Frames(3);
         var player = Player();
-        var waystone = engine.FindObjectOfType<CheckPoint>()!.Transform.Position;
+        var waystone = maps.Engine.FindObjectOfType<CheckPoint>()!.Transform.Position;
         Teleport(player, waystone);
         player.GetComponent<QuestStat>()!.AddQuest(KitWorldTuning.BrazierQuest);
 
@@ -149,17 +140,41 @@ public sealed class KitRoadTests : IDisposable
         Assert.True(Vector3.Distance(waystone + new Vector3(0f, 0.2f, 0f), reborn.Transform.Position) < 0.3f);
         Assert.Equal(reborn.GetComponent<Status>()!.maxHealth, reborn.GetComponent<Status>()!.health);
         Assert.True(reborn.GetComponent<QuestStat>()!.CheckQuestSlot(KitWorldTuning.BrazierQuest));
-        Assert.Same(reborn.Transform, engine.FindObjectOfType<ARPGcamera>()!.target);
-        Assert.Single(engine.FindGameObjectsWithTag("MainCamera"));
-        Assert.Equal(0, engine.ExceptionCount);
+        Assert.Same(reborn.Transform, maps.Engine.FindObjectOfType<ARPGcamera>()!.target);
+        Assert.Single(maps.Engine.FindGameObjectsWithTag("MainCamera"));
+        Assert.Equal(0, maps.Engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_menu_load_puts_the_hero_back_where_it_saved_with_the_health_it_had()
+    {
+        maps.Engine.Scenes.LoadNow(KitWorldTuning.Field1Scene);
+        Frames(3);
+        var player = Player();
+        var status = player.GetComponent<Status>()!;
+        var savedAt = Field1Scene.Start + new Vector3(4f, 0f, 3f);
+        Teleport(player, savedAt);
+        status.health = 37;
+        Press(Key.Escape);
+        Click("Save Game");
+
+        Teleport(player, Field1Scene.Start + new Vector3(-6f, 0f, 10f));
+        status.health = 90;
+        Press(Key.Escape);
+        Click("Load Game");
+        Frames(3);
+
+        Assert.True(Vector3.Distance(savedAt, player.Transform.Position) < 0.2f, "at " + player.Transform.Position);
+        Assert.Equal((37, status.maxMana), (status.health, status.mana));
+        Assert.Equal(1f, maps.Engine.Time.TimeScale);
     }
 
     [Fact]
     public void M_hides_and_shows_the_minimap_corner()
     {
-        engine.Scenes.LoadNow(KitWorldTuning.Field1Scene);
+        maps.Engine.Scenes.LoadNow(KitWorldTuning.Field1Scene);
         Seconds(0.2f);
-        var minimap = engine.FindObjectOfType<MinimapCamera>()!;
+        var minimap = maps.Engine.FindObjectOfType<MinimapCamera>()!;
         Assert.Same(Player().Transform, minimap.target);
 
         Press(Key.M);
@@ -168,27 +183,15 @@ public sealed class KitRoadTests : IDisposable
         Assert.True(minimap.GameObject.ActiveSelf);
     }
 
-    private GameObject Player() => engine.FindWithTag("Player") ?? throw new InvalidOperationException("no player");
+    private GameObject Player() => maps.Player();
 
-    private void Teleport(GameObject player, Vector3 to)
-    {
-        player.Transform.Position = to;
-        Frames(4);
-    }
+    private void Teleport(GameObject player, Vector3 to) => maps.Teleport(player, to);
 
-    private void Press(Key key)
-    {
-        engine.Input.PressKey(key);
-        Frames(2);
-    }
+    private void Press(Key key) => maps.Press(key);
 
-    private void Click(string text)
-    {
-        Gui.QueueClick(text);
-        Frames(2);
-    }
+    private void Click(string text) => maps.Click(text);
 
-    private void Frames(int n) => engine.StepFrames(n, Frame);
+    private void Frames(int n) => maps.Frames(n);
 
-    private void Seconds(float s) => engine.StepSeconds(s, Frame);
+    private void Seconds(float s) => maps.Seconds(s);
 }
