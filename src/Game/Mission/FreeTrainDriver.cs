@@ -76,7 +76,11 @@ public sealed class FreeTrainDriver : Component
 
         Knife?.SetActive(true);
         Throwbtn?.SetActive(true);
-        if (player.Exists() && KnifeThrowPoint is not null)
+        if (!player.Exists() || KnifeThrowPoint is null)
+        {
+            Log.Error("FreeTrainDriver on " + Name + " has no player character or throw point; nobody is put in position.");
+        }
+        else
         {
             player.Transform.SetPositionAndRotation(KnifeThrowPoint.Position, KnifeThrowPoint.Rotation);
             if (player.GetComponent<Rigidbody>() is { } body)
@@ -100,9 +104,10 @@ public sealed class FreeTrainDriver : Component
     /// <summary>The knife leaves the hand and flies at the target in slow motion.</summary>
     public void Throw()
     {
-        if (knifePrefab is null || knifePoint is null)
+        // Without a target the knife would hang in the air in slow motion and the step could never end.
+        if (knifePrefab is null || knifePoint is null || target is null)
         {
-            Log.Error("FreeTrainDriver on " + Name + " has no knife template or knife point; nothing is thrown.");
+            Log.Error("FreeTrainDriver on " + Name + " has no knife template, knife point or target; nothing is thrown.");
             return;
         }
 
@@ -183,6 +188,11 @@ public sealed class FreeTrainDriver : Component
     /// <inheritdoc />
     protected override void Start()
     {
+        if (!cameraSwitcher.Exists())
+        {
+            Log.Error("FreeTrainDriver on " + Name + " has no camera-switch trigger; the throw can never begin.");
+        }
+
         cameraSwitcher?.SetActive(true);
         StepReport.Instruct(this, instructions);
     }

@@ -14,7 +14,7 @@ public sealed class OpenCarDoor : Component
     public GameObject? DoorTwo;
 
     /// <summary>Reports the step done to the level sequencer among this step's parents.</summary>
-    public void Done() => GetComponentInParent<LevelManager>()?.Done();
+    public void Done() => StepReport.Done(this);
 
     /// <inheritdoc />
     protected override void Start()
@@ -23,11 +23,16 @@ public sealed class OpenCarDoor : Component
         StartRoutine(OpenSecond());
     }
 
-    private static void Open(GameObject? door)
+    // A door that cannot swing is told in the log; the step still ends on time, so the level is never stuck behind it.
+    private void Open(GameObject? door)
     {
         if (door.Exists() && (door.GetComponent<Animator>() ?? door.GetComponentInChildren<Animator>(true)) is { } animator)
         {
             animator.SetBool("Open", true);
+        }
+        else
+        {
+            Log.Error("OpenCarDoor on " + Name + " has a door without an animator to open.");
         }
     }
 

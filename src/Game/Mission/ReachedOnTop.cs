@@ -11,6 +11,15 @@ public sealed class ReachedOnTop : Component
     public GetOnTrain? prefab;
 
     /// <inheritdoc />
+    protected override void Start()
+    {
+        if (prefab is null || !prefab.Exists())
+        {
+            Log.Error("ReachedOnTop on " + Name + " has no boarding step to complete.");
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
         if (prefab is not null && prefab.Exists() && TriggerBodies.IsPlayer(other))

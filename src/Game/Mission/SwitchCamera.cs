@@ -23,6 +23,20 @@ public sealed class SwitchCamera : Component
     public GameObject? particles;
 
     /// <inheritdoc />
+    protected override void Start()
+    {
+        if (!cameraa.Exists() || cameraa.GetComponent<VehicleCamera>() is null)
+        {
+            Log.Error("SwitchCamera on " + Name + " has no follow camera with a VehicleCamera; the view stays where it is.");
+        }
+
+        if (freeDriver is null || !freeDriver.Exists())
+        {
+            Log.Error("SwitchCamera on " + Name + " has no FreeTrainDriver to put the player in throwing position.");
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
         if (!TriggerBodies.IsPlayer(other))

@@ -80,6 +80,16 @@ public sealed class SwitchItemState : Component
         }
 
         controller = player?.GetComponent<PlayerController>();
+        if (controller is null)
+        {
+            Log.Error("SwitchItemState on " + Name + " has no player character with a PlayerController; its zone hands its job to nobody.");
+        }
+
+        if (!pickup.Exists())
+        {
+            Log.Error("SwitchItemState on " + Name + " has no pick-up button to show.");
+        }
+
         pickUpItem = GetComponentInChildren<PickItem>(true);
         if (pickUpItem is null)
         {

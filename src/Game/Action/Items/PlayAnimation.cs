@@ -28,6 +28,10 @@ public sealed class PlayAnimation : Component
     [NonSerialized]
     private bool reported;
 
+    // Each entry would tell the same fault again; once is enough.
+    [NonSerialized]
+    private bool faultTold;
+
     /// <summary>When the animation plays.</summary>
     public enum PlayOptions
     {
@@ -49,7 +53,7 @@ public sealed class PlayAnimation : Component
 
         if (animator?.GameObject.GetComponentInParent<PlayerController>() is not { } controller)
         {
-            Log.Error("PlayAnimation on " + Name + " finds no PlayerController above its animator.");
+            Fault("finds no PlayerController above its animator.");
             return;
         }
 
@@ -62,7 +66,7 @@ public sealed class PlayAnimation : Component
     {
         if (!animator.Exists() || anim is null)
         {
-            Log.Error("PlayAnimation on " + Name + " has no animator or no animation.");
+            Fault("has no animator or no animation.");
             return;
         }
 
@@ -90,6 +94,19 @@ public sealed class PlayAnimation : Component
     }
 
     /// <inheritdoc />
+    protected override void Start()
+    {
+        if (!animator.Exists() || anim is null)
+        {
+            Fault("has no animator or no animation.");
+        }
+        else if (Character() is null)
+        {
+            Fault("finds no character mover above its animator; nobody can walk in to play it.");
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
         if (Character() is { } hero && other.GameObject.CompareTag(hero.Tag))
@@ -108,6 +125,15 @@ public sealed class PlayAnimation : Component
 
         var mover = (Component?)animator.GetComponentInParent<PlayerMovementController>() ?? animator.GetComponentInParent<CharacterController>();
         return mover?.GameObject;
+    }
+
+    private void Fault(string what)
+    {
+        if (!faultTold)
+        {
+            faultTold = true;
+            Log.Error("PlayAnimation on " + Name + " " + what);
+        }
     }
 
     private IEnumerator Finish(float wait)

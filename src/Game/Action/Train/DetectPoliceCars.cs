@@ -11,6 +11,15 @@ public sealed class DetectPoliceCars : Component
     public string tag = string.Empty;
 
     /// <inheritdoc />
+    protected override void Start()
+    {
+        if (tag.Length == 0)
+        {
+            Log.Error("DetectPoliceCars on " + Name + " has no police-car tag; no car is stopped.");
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
         if (tag.Length == 0 || !other.GameObject.CompareTag(tag))

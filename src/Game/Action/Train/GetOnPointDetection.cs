@@ -33,6 +33,11 @@ public sealed class GetOnPointDetection : Component
         {
             bar.FillAmount = 0f;
         }
+
+        if (prefab is null || !prefab.bike.Exists())
+        {
+            Log.Error("GetOnPointDetection on " + Name + " has no boarding step with a bike; nothing rides in.");
+        }
     }
 
     /// <inheritdoc />

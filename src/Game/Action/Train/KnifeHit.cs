@@ -29,8 +29,15 @@ public sealed class KnifeHit : Component
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (spent || freeDriver is null || !freeDriver.Exists())
+        if (spent)
         {
+            return;
+        }
+
+        if (freeDriver is null || !freeDriver.Exists())
+        {
+            spent = true;
+            Log.Error("KnifeHit on " + Name + " has no FreeTrainDriver to tell of its touch.");
             return;
         }
 

@@ -12,6 +12,15 @@ public sealed class PushPlayerDown : Component
     public Transform? pos;
 
     /// <inheritdoc />
+    protected override void Start()
+    {
+        if (pos is null)
+        {
+            Log.Error("PushPlayerDown on " + Name + " has no point to put the player at; it is knocked down where it stands.");
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
         if (!TriggerBodies.IsPlayer(other))

@@ -33,6 +33,15 @@ public sealed class ActivateChest : Component
     }
 
     /// <inheritdoc />
+    protected override void Start()
+    {
+        if (lid is null || lidOpen is null || lidClose is null)
+        {
+            Log.Error("ActivateChest on " + Name + " needs a lid and its open and closed poses; the lid stays as it is.");
+        }
+    }
+
+    /// <inheritdoc />
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0) && Camera.Main(Engine) is { } camera

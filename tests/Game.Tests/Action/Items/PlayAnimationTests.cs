@@ -61,6 +61,34 @@ public sealed class PlayAnimationTests
         Assert.Equal("Idle", stage.Animator.GetCurrentStateInfo(0).Name);
     }
 
+    [Theory]
+    [InlineData(false, true, "PlayAnimation on Signal has no animator or no animation.")]
+    [InlineData(true, false, "PlayAnimation on Signal has no animator or no animation.")]
+    [InlineData(true, true, "PlayAnimation on Signal finds no character mover above its animator; nobody can walk in to play it.")]
+    public void A_step_that_cannot_play_says_so_at_start_and_a_walk_in_plays_nothing(bool withAnimator, bool withClip, string line)
+    {
+        var (level, play) = Step(PlayAnimation.PlayOptions.PLAY_ON_TRIGGER);
+        play.animator = withAnimator ? (withClip ? LoneAnimator() : stage.Animator) : null;
+        play.anim = withClip ? play.anim : null;
+        stage.Frames();
+        stage.Player.Transform.Position = play.Transform.Position;
+        stage.Seconds(5f);
+
+        Assert.Equal(1, stage.Engine.Log.Count(line));
+        Assert.Equal(0, stage.Engine.ExceptionCount);
+        Assert.Equal(0, level.prefabcounter);
+        Assert.Equal("Idle", stage.Animator.GetCurrentStateInfo(0).Name);
+    }
+
+    // An animator on a prop of its own, with nothing above it that walks.
+    private Animator LoneAnimator()
+    {
+        var prop = stage.Engine.Create("Signal Arm");
+        var animator = prop.AddComponent<Animator>();
+        animator.Controller = stage.Animator.Controller;
+        return animator;
+    }
+
     private (Game.Mission.LevelManager Level, PlayAnimation Play) Step(PlayAnimation.PlayOptions options)
     {
         var level = Sequencer(stage.Engine);

@@ -47,6 +47,21 @@ public sealed class SceneHelperTests : IDisposable
         Assert.False(chest._open);
     }
 
+    [Fact]
+    public void A_chest_without_its_lid_poses_says_so_once_and_a_click_leaves_the_lid_as_it_is()
+    {
+        var chest = Chest(false, poses: false);
+        var before = chest.lid!.Rotation;
+
+        Click();
+        engine.StepSeconds(1f, Frame);
+
+        Assert.True(chest._open);
+        Assert.Equal(before, chest.lid.Rotation);
+        Assert.Equal(1, engine.Log.Count("ActivateChest on Chest needs a lid and its open and closed poses; the lid stays as it is."));
+        Assert.Equal(0, engine.ExceptionCount);
+    }
+
     [Theory]
     [InlineData(640f, 1f, 0f, 0f, -0.5f)]
     [InlineData(640f, 719f, 0f, 0f, 0.5f)]
@@ -112,7 +127,7 @@ public sealed class SceneHelperTests : IDisposable
         Assert.Equal(Vector3.Zero, go.Transform.EulerAngles);
     }
 
-    private ActivateChest Chest(bool canClose)
+    private ActivateChest Chest(bool canClose, bool poses = true)
     {
         var cameraObject = engine.Create("Main Camera");
         cameraObject.Tag = "MainCamera";
@@ -128,7 +143,7 @@ public sealed class SceneHelperTests : IDisposable
         open.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.4f);
         var shut = engine.Create("Lid Closed", chest.Transform).Transform;
         var c = chest.AddComponent<ActivateChest>();
-        (c.lid, c.lidOpen, c.lidClose, c.canClose) = (lid, open, shut, canClose);
+        (c.lid, c.lidOpen, c.lidClose, c.canClose) = (lid, poses ? open : null, poses ? shut : null, canClose);
         engine.Step(Frame);
         return c;
     }
