@@ -16,6 +16,10 @@ public static class HumanoidClips
 
     public static AnimationClip Run { get; } = LocomotionClips.Run();
 
+    public static AnimationClip WalkBack { get; } = LocomotionClips.WalkBack();
+
+    public static AnimationClip RunBack { get; } = LocomotionClips.RunBack();
+
     public static AnimationClip Jump { get; } = LocomotionClips.Jump();
 
     public static AnimationClip Swim { get; } = LocomotionClips.Swim();
@@ -69,7 +73,7 @@ public static class HumanoidClips
 
     // Built after the clips above, which static initialisation runs first.
     private static readonly AnimationClip[] Everything = [
-        Idle, Walk, Run, Jump, Swim,
+        Idle, Walk, Run, WalkBack, RunBack, Jump, Swim,
         Punch, Kick, Hit, HitHeavy, Fall, Throw, Aim, Shoot,
         Climb, Release, Pick, PickFront, PickHigh, Sit, Bound, Sleep, Talk, Drive, DriveLeft, DriveRight,
         CarryTwoHands, CarryOneHand, CarryLean,

@@ -7,6 +7,15 @@ namespace Game.Characters.Clips;
 /// <summary>Standing, walking, running, jumping and swimming.</summary>
 internal static class LocomotionClips
 {
+    /// <summary>
+    /// Metres a second the planted foot of <see cref="WalkBack"/> moves forwards under the body: the mission character's
+    /// pace backing away at a walk, what is left of the stick's tenth of the walking speed after the floor's friction.
+    /// </summary>
+    public const float BackWalkPace = 0.12f;
+
+    /// <summary>Metres a second the planted foot of <see cref="RunBack"/> moves forwards under the body.</summary>
+    public const float BackRunPace = 0.29f;
+
     /// <summary>Breathing on the spot, with a slow look around (2.4 s loop).</summary>
     public static AnimationClip Idle()
     {
@@ -37,6 +46,41 @@ internal static class LocomotionClips
         return PoseClip.Build("walk", WrapMode.Loop, (0f, contact), (0.25f, passing), (0.5f, contact.Mirrored()), (0.75f, passing.Mirrored()), (1f, contact))
             .AddEvent(0f, "drawFootprint", "Walking")
             .AddEvent(0.5f, "drawFootprint", "Walking");
+    }
+
+    /// <summary>
+    /// Stepping backwards at a walk (0.8 s a step): short steps, each foot reaching back and set down behind, for the
+    /// 0.12 m/s the mission character backs away at on a floor. Each footfall sends drawFootprint("Walking").
+    /// </summary>
+    public static AnimationClip WalkBack() => BackStep("walkBack", 0.8f, BackWalkPace, "Walking");
+
+    /// <summary>Stepping backwards at a jog (0.5 s a step) for the 0.29 m/s the running character backs away at.</summary>
+    public static AnimationClip RunBack() => BackStep("runBack", 0.5f, BackRunPace, "Running");
+
+    // The planted leg stays straight and sweeps from behind the hips to in front of them in one step, so its foot travels
+    // 2 × leg × sin(sweep) a step; the sweep is chosen so that is the pace the body backs away at, and the foot stands
+    // still on the ground. The free foot lifts at the knee and passes it the other way.
+    private static AnimationClip BackStep(string name, float stepSeconds, float pace, string footprint)
+    {
+        var leg = UpperLegLength + LowerLegLength;
+        var sweep = MathF.Asin(pace * stepSeconds / (2f * leg)) * 180f / MathF.PI;
+        var lift = 10f + (sweep * 3f);
+        var contact = new Pose()
+            .Place(Hips, HipsAt(-0.01f)).Turn(Spine, 4f).Turn(Chest, 0f, 2f).Turn(Head, -3f)
+            .Turn(LeftUpperLeg, sweep).Turn(LeftLowerLeg, 2f).Turn(LeftFoot, -sweep)
+            .Turn(RightUpperLeg, -sweep).Turn(RightLowerLeg, 2f).Turn(RightFoot, sweep)
+            .Turn(LeftUpperArm, -4f, 0f, -6f).Turn(LeftLowerArm, -16f)
+            .Turn(RightUpperArm, 6f, 0f, 6f).Turn(RightLowerArm, -14f);
+        var passing = new Pose()
+            .Place(Hips, HipsAt(0f)).Turn(Spine, 4f).Turn(Head, -3f)
+            .Turn(LeftUpperLeg, 0f).Turn(LeftLowerLeg, 2f).Turn(LeftFoot, -2f)
+            .Turn(RightUpperLeg, -lift * 0.4f).Turn(RightLowerLeg, lift * 1.6f).Turn(RightFoot, -lift * 0.8f)
+            .Turn(LeftUpperArm, 1f, 0f, -6f).Turn(LeftLowerArm, -15f)
+            .Turn(RightUpperArm, 1f, 0f, 6f).Turn(RightLowerArm, -15f);
+        var s = stepSeconds;
+        return PoseClip.Build(name, WrapMode.Loop, (0f, contact), (s * 0.5f, passing), (s, contact.Mirrored()), (s * 1.5f, passing.Mirrored()), (s * 2f, contact))
+            .AddEvent(0f, "drawFootprint", footprint)
+            .AddEvent(s, "drawFootprint", footprint);
     }
 
     /// <summary>A running stride (0.66 s loop) with a forward lean and pumping arms; footfalls send drawFootprint("Running").</summary>

@@ -15,7 +15,7 @@ public static class HumanoidControllers
     /// The mission characters (player character, enemies, civilians, speakers, intro actors).
     /// <para>Parameters: floats "Vertical", "Horizontal"; bools "Run", "ready", "carry", "climb", "climbUp", "stand",
     /// "sitting", "Sleeping", "walk"; ints "picktype", "carryAnims"; triggers "fire", "pick", "talkA", "talkB".</para>
-    /// <para>Base Layer: "Idle" (idle/walk by |"Vertical"|, the locomotion state civilians wait for), "Run" (while "Run"),
+    /// <para>Base Layer: "Idle" (idle, walking forward or stepping back by "Vertical", the locomotion state civilians wait for), "Run" (while "Run"),
     /// "IDLE", "Walk" (while "walk"), "punch", "kick", "Hit", "HitHeavy", "Falling" (stays down), "Throw", "Release",
     /// "Climb" (while "climb"), "ClimbUp" (with "climbUp"), "PistolReady" (while "ready"), "Fire" (on "fire"),
     /// "blend_shoot_1", "PickLow", "PickLow2", "PickFront", "PickHigh", "PickBothHands" (trigger "pick" with "picktype"
@@ -93,8 +93,10 @@ public static class HumanoidControllers
             .AddBool("sitting").AddBool("Sleeping")
             .AddTrigger("talkA").AddTrigger("talkB").AddBool("walk");
         var layer = c.AddLayer("Base Layer");
-        var idle = layer.AddState("Idle", new BlendTree("Locomotion", "Vertical").Add(HumanoidClips.Walk, -1f).Add(HumanoidClips.Idle, 0f).Add(HumanoidClips.Walk, 1f));
-        var run = layer.AddState("Run", new BlendTree("Running", "Vertical").Add(HumanoidClips.Run, -1f).Add(HumanoidClips.Idle, 0f).Add(HumanoidClips.Run, 0.5f));
+        // The stick held back moves the character backwards at a tenth of its forward pace, so it steps back rather than
+        // playing the forward stride in place.
+        var idle = layer.AddState("Idle", new BlendTree("Locomotion", "Vertical").Add(HumanoidClips.WalkBack, -1f).Add(HumanoidClips.Idle, 0f).Add(HumanoidClips.Walk, 1f));
+        var run = layer.AddState("Run", new BlendTree("Running", "Vertical").Add(HumanoidClips.RunBack, -1f).Add(HumanoidClips.Idle, 0f).Add(HumanoidClips.Run, 0.5f));
         Toggle(idle, run, "Run");
         var still = Clip(layer, "IDLE", HumanoidClips.Idle, null);
         still.AddTransition(idle).WhenGreater("Vertical", 0.1f).Over(Blend);
