@@ -15,8 +15,8 @@ namespace Game.Scenes.KitAiTest;
 
 /// <summary>
 /// A valley for the kit's monsters and companions: the player starts with a squire at its side and two slimes
-/// hopping up at once; wolves wander a meadow to the east, a goblin with its rocks a camp to the west, and the Ogre
-/// Chief waits in a ring of stones up the valley. Slimes and wolves come back at their spawn stones and leave coins
+/// hopping up at once; wolves wander a meadow to the east, a goblin with its rocks a camp to the west, two cave bats
+/// hover over the path half-way up, and the Ogre Chief waits in a ring of stones up the valley. Slimes and wolves come back at their spawn stones and leave coins
 /// behind; a villager walks her round of three posts by the cottage, and a shepherd walks his in order. The second
 /// skill slot calls a hound that fights for the player.
 /// </summary>
@@ -36,6 +36,9 @@ public static class KitAiTestScene
 
     /// <summary>The goblin camp.</summary>
     public static readonly Vector3 Camp = new(-24f, 0f, 18f);
+
+    /// <summary>Where the cave bats hover, over the path half-way up the valley.</summary>
+    public static readonly Vector3[] BatSpots = [new(-5f, KitBat.Hover, 27f), new(6f, KitBat.Hover, 31f)];
 
     /// <summary>The middle of the Ogre Chief's ring.</summary>
     public static readonly Vector3 Ring = new(0f, 0f, 48f);
@@ -98,6 +101,10 @@ public static class KitAiTestScene
 
         engine.Instantiate(KitGoblin.Template, Camp, Quat.Euler(0f, 120f, 0f)).Name = KitGoblin.Name;
         engine.Instantiate(KitBoss.Template, Ring, Quat.Euler(0f, 180f, 0f)).Name = KitBoss.Name;
+        foreach (var spot in BatSpots)
+        {
+            engine.Instantiate(KitBat.Template, spot, Quat.Euler(0f, 180f, 0f)).Name = KitBat.Name;
+        }
 
         // The respawned slimes and wolves come back beside these stones (on their positive x and z side).
         SpawnStone(engine, new Vector3(-6f, 0f, 14f));

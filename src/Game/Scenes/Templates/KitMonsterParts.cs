@@ -251,6 +251,18 @@ internal static class KitMonsterParts
         }
     });
 
+    /// <summary>Named clips on a model, the first of <paramref name="clips"/> playing from the start.</summary>
+    public static void Clips(GameObject model, params AnimationClip[] clips)
+    {
+        var player = model.AddComponent<Animation>();
+        foreach (var clip in clips)
+        {
+            player.AddClip(clip);
+        }
+
+        player.Clip = clips[0];
+    }
+
     /// <summary>A rig left lying: <paramref name="fall"/> plays once on it and holds its last pose.</summary>
     public static GameObject Fallen(GameObject rig, AnimationClip fall)
     {

@@ -57,13 +57,7 @@ public static class KitSlime
         {
             var root = engine.Create(Name);
             var model = Model(engine, root.Transform);
-            var clips = model.AddComponent<Animation>();
-            foreach (var clip in new[] { Idle, Hop, Splash, Hurt })
-            {
-                clips.AddClip(clip);
-            }
-
-            clips.Clip = Idle;
+            KitMonsterParts.Clips(model, Idle, Hop, Splash, Hurt);
             KitMonsterParts.Body(root, 0.42f, Height);
 
             var status = KitMonsterParts.Stats(root, Name, 60, 6, 2, 2, 1);

@@ -121,6 +121,7 @@ public sealed class CompanionAiTests : IDisposable
 
     [Theory]
     [InlineData(21f, AIStatef.FollowMaster)]
+    [InlineData(20f, AIStatef.Moving)]
     [InlineData(18f, AIStatef.Moving)]
     public void A_chase_breaks_off_once_the_companion_is_more_than_detect_range_plus_five_from_its_master(float fromMaster, AIStatef expected)
     {
@@ -133,6 +134,25 @@ public sealed class CompanionAiTests : IDisposable
         ((AIfriend)pet.Ai).followState = AIStatef.Moving;
 
         stage.Frames();
+
+        Assert.Equal(expected, pet.State);
+    }
+
+    [Theory]
+    [InlineData(3f, AIStatef.Moving)]
+    [InlineData(4f, AIStatef.Moving)]
+    [InlineData(4.5f, AIStatef.Idle)]
+    public void An_idle_companion_goes_for_a_monster_in_sight_only_when_it_stands_within_four_units_of_its_height(float higher, AIStatef expected)
+    {
+        var master = stage.Player(Vector3.Zero);
+        var pet = Companion(false, new Vector3(1f, 0f, 0f), master);
+        pet.Speed = 0f;
+        stage.Frames(2);
+        Assert.Equal(AIStatef.Idle, pet.State);
+
+        var monster = stage.Monster(new Vector3(8f, higher, 0f));
+        monster.speed = 0f;
+        stage.Frames(2);
 
         Assert.Equal(expected, pet.State);
     }

@@ -253,6 +253,30 @@ public sealed class MonsterAiTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 90f)]
+    [InlineData(2, 180f)]
+    public void Prey_starts_one_flight_for_every_player_collider_in_range_in_the_same_frame(int players, float turned)
+    {
+        var prey = stage.Body<StatusC>("Deer", "Untagged", Vector3.Zero);
+        var model = stage.Engine.Create("Model", prey.Transform);
+        var weak = prey.GameObject.AddComponent<WeakAI>();
+        weak.mainModel = model;
+        weak.angle = 90;
+        for (var i = 0; i < players; i++)
+        {
+            stage.Player(new Vector3(i * 2f, 0f, 6f), "Hero " + i);
+        }
+
+        stage.Frames(2);
+        Assert.Equal(turned, model.Transform.EulerAngles.Y, 0.5f);
+
+        // Every flight turns the model back as it ends.
+        stage.Seconds(4.1f);
+        Assert.False(weak.RunningInRange);
+        Assert.Equal(0f, MathF.Abs(Platform.Mathematics.MathX.DeltaAngle(0f, model.Transform.EulerAngles.Y)), 0.5f);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

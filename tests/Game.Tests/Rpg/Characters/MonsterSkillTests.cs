@@ -42,10 +42,11 @@ public sealed class MonsterSkillTests : IDisposable
 
     [Theory]
     [InlineData(3.5f, false, false, 1)]
+    [InlineData(1.5f, false, false, 1)]
     [InlineData(6f, false, false, 0)]
     [InlineData(3.5f, true, false, 0)]
     [InlineData(3.5f, false, true, 0)]
-    public void The_ai_casts_only_with_its_target_in_reach_and_the_monster_neither_silenced_nor_held(float away, bool silenced, bool held, int cast)
+    public void The_ai_casts_only_with_its_target_in_reach_and_the_monster_neither_silenced_nor_held_though_it_may_be_attacking(float away, bool silenced, bool held, int cast)
     {
         var ai = Caster(stage.Monster(Vector3.Zero), out _);
         var status = ai.GetComponent<Status>()!;

@@ -98,6 +98,37 @@ public sealed class PatrolTests : IDisposable
         Assert.Equal(0, stage.Engine.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_random_length_walker_stands_three_seconds_first_then_walks_and_stands_for_lengths_drawn_from_its_ranges(int seed)
+    {
+        using var seeded = new AiStage(seed);
+        var go = seeded.Body<StatusC>("Walker", "Untagged", Vector3.Zero).GameObject;
+        var walker = go.AddComponent<PatrollingNPCWaypoint>();
+        walker.waypoints = [];
+        var lengths = new List<(int State, float From)>();
+        var t = 0f;
+        seeded.Until(
+            () =>
+            {
+                if (lengths.Count == 0 || lengths[^1].State != walker.state)
+                {
+                    lengths.Add((walker.state, t));
+                }
+
+                t += AiStage.Frame;
+                return lengths.Count == 4;
+            },
+            12f);
+
+        Assert.Equal([0, 1, 0, 1], lengths.Select(l => l.State));
+        Assert.Equal(3f, lengths[1].From, 0.05f);
+        Assert.InRange(lengths[2].From - lengths[1].From, 1f - 0.05f, 2f + 0.05f);
+        Assert.InRange(lengths[3].From - lengths[2].From, 1.5f - 0.05f, 2.5f + 0.05f);
+    }
+
     [Fact]
     public void A_walker_with_one_waypoint_walks_headings()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Rpg.Characters;
 using Game.Scenes.KitAiTest;
+using Game.Scenes.Templates;
 using Platform.Core;
 
 namespace Game.Tests.Scenes.KitAiTest;
@@ -67,6 +68,26 @@ public sealed class KitAiTestSceneTests : IDisposable
         Assert.Equal(["Shepherd Post 0", "Shepherd Post 1", "Shepherd Post 2", "Shepherd Post 3", "Shepherd Post 0"], rounds);
         Assert.Contains(villager.headToPoint!, villager.waypoints);
         Assert.False(engine.Log.Contains("Please assign a waypoint"));
+    }
+
+    [Fact]
+    public void A_bat_hovers_until_the_player_comes_under_it_then_drops_to_bite_and_climbs_back_when_the_player_walks_off()
+    {
+        var player = engine.FindWithTag("Player")!;
+        var bat = engine.AllObjects().Where(o => o.Name == KitBat.Name).OrderBy(o => o.Transform.Position.X).First();
+        var wings = bat.GetComponent<FlyingEnemy>()!;
+        engine.StepFrames(30);
+        Assert.Equal(KitBat.Hover, bat.Transform.Position.Y, 0.05f);
+
+        player.Transform.Position = KitAiTestScene.BatSpots[0] with { Y = 0f, Z = KitAiTestScene.BatSpots[0].Z - 3f };
+        Assert.True(Until(() => wings.onGround, 4f), "the bat landed");
+        Assert.True(bat.Transform.Position.Y < 0.3f, "on the ground at " + bat.Transform.Position);
+        Assert.True(Until(() => player.GetComponent<Status>()!.health < 100, 4f), "the bat bit the player");
+
+        player.Transform.Position = KitAiTestScene.BatSpots[0] + new Vector3(0f, -KitBat.Hover, -12f);
+        Assert.True(Until(() => wings.flying == 2, 2f), "the bat took off");
+        Assert.True(Until(() => wings.flying == 0, 3f));
+        Assert.InRange(bat.Transform.Position.Y, KitBat.Hover - 0.1f, KitBat.Hover + 0.5f);
     }
 
     private GameObject[] Slimes() => engine.AllObjects().Where(o => o.Name == "Slime" && !o.IsDestroyed).ToArray();
