@@ -4,6 +4,7 @@ using Game.Characters.Rigs;
 using Game.Rpg.Characters;
 using Game.Scenes.Templates;
 using Platform.Core;
+using Platform.Gui;
 using Platform.Mathematics;
 using Platform.Physics;
 using Platform.Rendering;
@@ -56,7 +57,7 @@ public static class KitMoveTestScene
         Ground(engine, world);
         Walls(engine, world);
         Pool(engine, world, sun);
-        Dummy(engine);
+        Dummy(engine, Banner(engine));
 
         // The yard's own orbit camera, set looking a little down so the player starts with a view over its shoulder;
         // the player takes it rather than making one level at its own pose.
@@ -126,7 +127,21 @@ public static class KitMoveTestScene
         underwater.underWaterIntensity = 0.8f;
     }
 
-    private static void Dummy(Engine engine)
+    /// <summary>What the banner says once the dummy has taken its hits.</summary>
+    public const string ClearText = "Training Complete";
+
+    // The stage banner, off until the dummy has had enough: switching it on starts its wait and its showing.
+    private static GameObject Banner(Engine engine)
+    {
+        var go = engine.Create("Stage Clear");
+        go.SetActive(false);
+        var banner = go.AddComponent<StageClear>();
+        banner.text = ClearText;
+        banner.textStyle = new GuiStyle { FontSize = 44, FontStyle = FontStyle.Bold, TextColor = new Color(1f, 0.86f, 0.35f), Alignment = TextAnchor.MiddleCenter };
+        return go;
+    }
+
+    private static void Dummy(Engine engine, GameObject banner)
     {
         var dummy = HumanoidRig.Build(engine, "Training Dummy", HumanoidLook.Enemy, HumanoidControllers.Kit());
         dummy.Tag = "Enemy";
@@ -140,7 +155,7 @@ public static class KitMoveTestScene
         status.characterName = "Training Dummy";
         status.maxHealth = status.health = 9999;
         status.def = 2;
-        dummy.AddComponent<TrainingDummy>();
+        dummy.AddComponent<TrainingDummy>().clearBanner = banner;
     }
 
     /// <summary>A ring of spray on the water where the player goes in; the water makes one a frame while the player dives.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Rpg.Characters;
 using Game.Scenes.KitMoveTest;
 using Platform.Core;
+using Platform.Gui;
 using Platform.Input;
 using Platform.Rendering;
 
@@ -61,6 +62,34 @@ public sealed class KitMoveTestSceneTests : IDisposable
         Assert.Equal(water.fogColor, engine.Module<RenderWorld>().Settings.FogColor);
         Assert.Equal(0, engine.ExceptionCount);
     }
+
+    [Fact]
+    public void The_tenth_hit_on_the_dummy_calls_up_the_stage_banner_for_eight_seconds_after_two_and_later_hits_do_not_again()
+    {
+        var dummy = engine.Find("Training Dummy")!.GetComponent<TrainingDummy>()!;
+        for (var i = 0; i < dummy.hitsToClear - 1; i++)
+        {
+            dummy.Flinch(Vector3.UnitZ);
+        }
+
+        engine.StepSeconds(3f, Frame);
+        Assert.False(Banner());
+
+        dummy.Flinch(Vector3.UnitZ);
+        engine.StepSeconds(1.9f, Frame);
+        Assert.False(Banner());
+        engine.StepSeconds(0.2f, Frame);
+        Assert.True(Banner());
+        dummy.Flinch(Vector3.UnitZ);
+        engine.StepSeconds(7.7f, Frame);
+        Assert.True(Banner());
+        engine.StepSeconds(0.3f, Frame);
+        Assert.False(Banner());
+        engine.StepSeconds(3f, Frame);
+        Assert.False(Banner());
+    }
+
+    private bool Banner() => engine.Module<ImmediateGui>().Controls.Any(c => c.Text == KitMoveTestScene.ClearText);
 
     private static void Face(AttackTrigger combat, Vector3 way) => combat.OrbitCamera!.x = MathF.Atan2(way.X, way.Z) * 180f / MathF.PI;
 
