@@ -16,15 +16,30 @@ public static class CameraBuilder
     /// <summary>Where on the screen the minimap draws (x, y from the bottom left, width, height).</summary>
     public static readonly Vector4 MinimapRect = new(0.815f, 0.62f, 0.165f, 0.3f);
 
+    /// <summary>
+    /// How far behind the animal the chase camera stays. The family trails about 3 m behind, so a shorter camera
+    /// would have the mate fill the view.
+    /// </summary>
+    public const float ChaseDistance = 5.5f;
+
+    /// <summary>
+    /// Height above the animal's feet that the camera looks at: well above a 0.8 m animal, so the animal sits in the
+    /// lower middle of the view, clear of the panels in the middle and at the top.
+    /// </summary>
+    public const float ChaseLookHeight = 1.6f;
+
+    /// <summary>The chase camera's downward pitch at start, in degrees.</summary>
+    public const float ChasePitch = 16f;
+
     /// <summary>Builds the rig and the minimap.</summary>
     public static void Build(Engine engine, FreeModeContext context)
     {
         var rig = engine.Create("Player Camera");
-        rig.Transform.SetPositionAndRotation(context.Player.Transform.Position + new Vector3(0f, 2f, -4f), Platform.Mathematics.Quat.Euler(14f, 0f, 0f));
+        rig.Transform.SetPositionAndRotation(context.Player.Transform.Position + new Vector3(0f, 3f, -5.5f), Platform.Mathematics.Quat.Euler(ChasePitch, 0f, 0f));
         var heading = engine.Create("Camera Heading", rig.Transform);
         var orbit = rig.AddComponent<ARPGcamera>();
         (orbit.target, orbit.targetBody) = (context.Player.Transform, heading.Transform);
-        (orbit.targetHeight, orbit.distance, orbit.minDistance, orbit.maxDistance, orbit.yMinLimit) = (0.7f, 4f, 2f, 8f, -5f);
+        (orbit.targetHeight, orbit.distance, orbit.minDistance, orbit.maxDistance, orbit.yMinLimit) = (ChaseLookHeight, ChaseDistance, 3f, 10f, -5f);
         rig.AddComponent<ChaseCamera>().players = context.Players;
         context.CameraRig = rig;
         context.Players.cams = rig;

@@ -39,6 +39,10 @@ public static class FreeModeHudBuilder
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Color Panel = new(0.06f, 0.09f, 0.16f, 0.78f);
 
+    // The pop-up panels hang under the notifier, between the quest panel and the minimap: the chase camera keeps the
+    // animal in the lower middle of the view, where a panel would hide it.
+    private static readonly Vector2 PanelTop = new(0f, -96f);
+
     /// <summary>What the rest of the scene needs from the screen.</summary>
     public sealed record Pieces(Text Objective, Animator Notifier, Text NotifierText, GameObject PlayHud, GameObject IntroOverlay, Text Subtitle);
 
@@ -69,9 +73,9 @@ public static class FreeModeHudBuilder
         canvas.GameObject.AddComponent<FreeQuests>().sideNotifier = family;
 
         var info = FrontEndUi.Button(root, "ShowInfo", TopRight, new Vector2(-36f, -286f), new Vector2(64f, 64f), "i", hud, FrontEndUi.Neutral);
-        var helpBox = UiFactory.CreateImage(root, "Help Box", FrontEndUi.Centre, new Vector2(0f, 40f), new Vector2(640f, 260f), new Color(0.05f, 0.08f, 0.15f, 0.94f));
+        var helpBox = UiFactory.CreateImage(root, "Help Box", FrontEndUi.Top, PanelTop, new Vector2(600f, 260f), new Color(0.05f, 0.08f, 0.15f, 0.94f));
         FrontEndUi.Title(helpBox.Transform, "Controls", -14f, 30);
-        UiFactory.CreateText(helpBox.Transform, "Text", FrontEndUi.Centre, new Vector2(0f, -18f), new Vector2(600f, 190f), Help, 20);
+        UiFactory.CreateText(helpBox.Transform, "Text", FrontEndUi.Centre, new Vector2(0f, -18f), new Vector2(570f, 190f), Help, 20);
         helpBox.GameObject.SetActive(false);
         hud.helpBox = helpBox.GameObject;
 
@@ -134,7 +138,7 @@ public static class FreeModeHudBuilder
         var popUp = canvas.GameObject.AddComponent<HomePopUp>();
         popUp.playerList = context.PlayerList;
         (popUp.Mate, popUp.Child) = (context.Mate, context.Child);
-        var panel = UiFactory.CreateImage(root, "Home Pop-up", FrontEndUi.Bottom, new Vector2(0f, 120f), new Vector2(440f, 150f), new Color(0.07f, 0.1f, 0.18f, 0.92f));
+        var panel = UiFactory.CreateImage(root, "Home Pop-up", FrontEndUi.Top, PanelTop, new Vector2(440f, 150f), new Color(0.07f, 0.1f, 0.18f, 0.92f));
         FrontEndUi.Title(panel.Transform, "Home", -8f, 30);
         popUp.sleepWakeUpButton = FrontEndUi.Button(panel.Transform, "SleepWakeUp", FrontEndUi.Bottom, new Vector2(-105f, 22f), new Vector2(180f, 64f), "Sleep", popUp, FrontEndUi.Neutral);
         popUp.leaveCallButton = FrontEndUi.Button(panel.Transform, "LeaveCallMate", FrontEndUi.Bottom, new Vector2(105f, 22f), new Vector2(180f, 64f), HomePopUp.Leave, popUp, FrontEndUi.Go);
@@ -147,9 +151,9 @@ public static class FreeModeHudBuilder
         var tutorial = canvas.GameObject.AddComponent<TutorialScript>();
         tutorial.player = context.Player;
         tutorial.dialogs = [.. TutorialTexts];
-        var box = UiFactory.CreateImage(root, "Tutorial Box", FrontEndUi.Centre, new Vector2(0f, -40f), new Vector2(660f, 220f), new Color(0.05f, 0.08f, 0.15f, 0.95f));
+        var box = UiFactory.CreateImage(root, "Tutorial Box", FrontEndUi.Top, PanelTop, new Vector2(540f, 210f), new Color(0.05f, 0.08f, 0.15f, 0.95f));
         FrontEndUi.Title(box.Transform, "Tutorial", -12f, 28);
-        tutorial.showText = UiFactory.CreateText(box.Transform, "Message", FrontEndUi.Centre, new Vector2(0f, 6f), new Vector2(610f, 100f), string.Empty, 23);
+        tutorial.showText = UiFactory.CreateText(box.Transform, "Message", FrontEndUi.Centre, new Vector2(0f, 6f), new Vector2(500f, 100f), string.Empty, 23);
         FrontEndUi.Button(box.Transform, "closeDialog", FrontEndUi.Bottom, new Vector2(0f, 16f), new Vector2(150f, 52f), "OK", tutorial, FrontEndUi.Go);
         box.GameObject.SetActive(false);
         tutorial.TutorialBox = box;

@@ -32,6 +32,12 @@ public static class PlayerBuilder
     /// <summary>The spider's capsule.</summary>
     public static readonly (float Radius, float Height) SpiderCapsule = (0.45f, 0.7f);
 
+    /// <summary>Where the mate heads, beside and ahead of the player (player's own axes).</summary>
+    public static readonly Vector3 MateSpot = new(-2.2f, 0f, 2.5f);
+
+    /// <summary>Where the pup heads, beside and ahead of the player on the other side.</summary>
+    public static readonly Vector3 PupSpot = new(2f, 0f, 2.2f);
+
     /// <summary>Builds the characters, the family, the joysticks and the footprint system.</summary>
     public static void Build(Engine engine, FreeModeContext context)
     {
@@ -69,6 +75,17 @@ public static class PlayerBuilder
         chooser.spider_joystick = Joystick(engine, "Spider Joystick", spider);
         Prints(engine, dog, spider);
         Family(engine, context);
+
+        // The family runs to spots beside the player, so it does not know the player's body to step round it; left
+        // solid to each other, a pup crossing over would shove the player off its course.
+        var physics = engine.Module<PhysicsWorld>();
+        foreach (var member in new[] { context.Mate, context.Child })
+        {
+            foreach (var character in new[] { dog, spider })
+            {
+                physics.IgnoreCollision(member.GetComponent<CharacterController>()!, character.GetComponent<CharacterController>()!);
+            }
+        }
     }
 
     // The parts every playable character carries, on a capsule standing at the player's start.
@@ -147,12 +164,16 @@ public static class PlayerBuilder
 
     private static void Family(Engine engine, FreeModeContext context)
     {
-        context.Mate = Companion(engine, context.Player, "Mate", Color.FromHex("#D9C7A5"), Color.FromHex("#6B5235"), 0.95f, new Vector3(-3f, 0f, -7f));
-        context.Child = Companion(engine, context.Player, "Pup", Color.FromHex("#C99A5B"), Color.FromHex("#3A2A1C"), 0.55f, new Vector3(-4.5f, 0f, -8.5f));
+        context.Mate = Companion(engine, context.Player, "Mate", Color.FromHex("#D9C7A5"), Color.FromHex("#6B5235"), 0.95f, new Vector3(-3f, 0f, -7f), MateSpot);
+        context.Child = Companion(engine, context.Player, "Pup", Color.FromHex("#C99A5B"), Color.FromHex("#3A2A1C"), 0.55f, new Vector3(-4.5f, 0f, -8.5f), PupSpot);
     }
 
-    private static GameObject Companion(Engine engine, GameObject master, string name, Color coat, Color markings, float scale, Vector3 at)
+    // A companion stops 3 m short of what it follows. Following the player itself, it would stop right behind it, on
+    // the chase camera's line of sight; following a spot ahead and to one side, it comes to rest beside the player.
+    private static GameObject Companion(Engine engine, GameObject player, string name, Color coat, Color markings, float scale, Vector3 at, Vector3 spot)
     {
+        var master = engine.Create(name + " Spot", player.Transform);
+        master.Transform.LocalPosition = spot;
         var animal = QuadrupedRig.Build(engine, name, coat, markings, QuadrupedControllers.FreeMode());
         animal.Transform.SetPositionAndRotation(at, Quat.Euler(0f, 20f, 0f));
         animal.Transform.LocalScale = new Vector3(scale, scale, scale);

@@ -164,8 +164,9 @@ public static class TownBuilder
                 Props.Solid(engine, town, "Butcher Table", yard + new Vector3(x, 0.4f, z), new Vector3(2f, 0.8f, 1.2f), Wood);
             }
 
+            // Scraps dropped in front of the tables, not on them: the animal cannot reach a table top.
             var place = engine.Create("Meat Place", town);
-            place.Transform.Position = yard + new Vector3(x, x > -10f ? 1.0f : 0.25f, z);
+            place.Transform.Position = yard + new Vector3(x, 0.25f, x > -10f ? z - 1.6f : z);
             places.Add(place.Transform);
         }
 
