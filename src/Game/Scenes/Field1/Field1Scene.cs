@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Characters.Rigs;
+using Game.Scenes.Kit;
 using Game.Scenes.KitWorld;
 using Platform.Core;
 using Platform.Rendering;
@@ -9,7 +10,8 @@ namespace Game.Scenes.Field1;
 
 /// <summary>
 /// The kit's first map, the village fields: the elder's herb quest with its moonherbs, the ranger who lost a lantern
-/// in the ruins, a farmer and a signpost to talk to, a waystone checkpoint, and the road north to the ruins.
+/// in the ruins, a farmer and a signpost to talk to, a shop stall and a workbench by the road, a waystone
+/// checkpoint, and the road north to the ruins.
 /// </summary>
 public static class Field1Scene
 {
@@ -25,6 +27,12 @@ public static class Field1Scene
     /// <summary>The elder's spot by the well.</summary>
     public static readonly Vector3 ElderSpot = new(3f, 0f, 2f);
 
+    /// <summary>The shop stall west of the road, its customer's side towards the road.</summary>
+    public static readonly Vector3 ShopSpot = new(-4.5f, 0f, 12f);
+
+    /// <summary>The workbench east of the road, facing the stall.</summary>
+    public static readonly Vector3 BenchSpot = new(4.5f, 0f, 12f);
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Engine engine)
     {
@@ -35,6 +43,7 @@ public static class Field1Scene
         parts.Minimap();
         Village(engine, parts);
         People(parts);
+        Stations(engine);
 
         foreach (var spot in new[] { new Vector3(14f, 0f, 6f), new Vector3(19f, 0f, -4f), new Vector3(11f, 0f, -13f) })
         {
@@ -62,6 +71,15 @@ public static class Field1Scene
             (-30f, 30f, 7f), (-22f, 34f, 6f), (-33f, 12f, 6.5f), (-28f, -8f, 7f), (-34f, -25f, 6f), (-18f, -32f, 6.5f),
             (30f, 30f, 6.5f), (24f, 35f, 7f), (34f, 14f, 6f), (31f, -12f, 7f), (26f, -30f, 6f), (12f, -33f, 6.5f),
             (-12f, 22f, 5.5f), (20f, 14f, 5f), (-20f, 14f, 6f), (6f, -24f, 5.5f), (-6f, 30f, 5f));
+    }
+
+    // The village trades by the road: yaw -90 turns the stall's front to +X, 90 the bench's to -X.
+    private static void Stations(Engine engine)
+    {
+        var shop = KitStations.Shop(engine, ShopSpot, -90f, KitDatabases.Items(engine), KitStations.ShopItems, KitStations.ShopEquipment);
+        KitMapParts.Marker(engine, shop.Transform.Parent!, new Color(0.95f, 0.35f, 0.3f), 2.5f);
+        var bench = KitStations.Workbench(engine, BenchSpot, 90f, KitDatabases.Items(engine), KitDatabases.Recipes(engine), KitStations.AllRecipes);
+        KitMapParts.Marker(engine, bench.Transform.Parent!, new Color(0.7f, 0.5f, 0.3f), 2.5f);
     }
 
     private static void People(KitMapParts parts)

@@ -27,7 +27,6 @@ public static class KitShopTestScene
     private static readonly Vector3 ShopSpot = new(-5f, 0f, 8f);
     private static readonly Vector3 BenchSpot = new(5f, 0f, 8f);
     private static readonly Vector3 ChestSpot = new(0f, 0.35f, 10f);
-    private static readonly Vector3 StationReach = new(3f, 2.5f, 2.6f);
     private const float PickupRow = 3.5f;
     private const int WelcomeExperience = 120;
 
@@ -72,44 +71,11 @@ public static class KitShopTestScene
         path.AddComponent<MeshRenderer>().Set(Mesh.Box, Material.Lit(new Color(0.68f, 0.6f, 0.45f), "Path"));
     }
 
-    private static void ShopCorner(Engine engine, GameObject items)
-    {
-        Block(engine, "Counter", ShopSpot + new Vector3(0f, 0.5f, 0f), new Vector3(2.6f, 1f, 0.8f), new Color(0.55f, 0.36f, 0.2f));
-        Block(engine, "Awning", ShopSpot + new Vector3(0f, 2.6f, 0.4f), new Vector3(3.2f, 0.15f, 1.8f), new Color(0.8f, 0.25f, 0.25f));
-        Block(engine, "Post L", ShopSpot + new Vector3(-1.5f, 1.3f, 1.1f), new Vector3(0.15f, 2.6f, 0.15f), new Color(0.45f, 0.3f, 0.15f));
-        Block(engine, "Post R", ShopSpot + new Vector3(1.5f, 1.3f, 1.1f), new Vector3(0.15f, 2.6f, 0.15f), new Color(0.45f, 0.3f, 0.15f));
-        var keeper = HumanoidRig.Build(engine, "Shopkeeper", HumanoidLook.Civilian, HumanoidControllers.Kit());
-        keeper.Transform.SetPositionAndRotation(ShopSpot + new Vector3(0f, 0f, 0.9f), Quat.Euler(0f, 180f, 0f));
+    private static void ShopCorner(Engine engine, GameObject items) =>
+        KitStations.Shop(engine, ShopSpot, 0f, items, KitStations.ShopItems, KitStations.ShopEquipment);
 
-        using (engine.Construct())
-        {
-            var volume = Reach(engine, "Shop Volume", ShopSpot);
-            var shop = volume.AddComponent<Shop>();
-            shop.database = items;
-            shop.button = KitLook.Prompt("TO SHOP");
-            shop.skin1 = KitLook.Skin();
-            shop.itemShopSlot = [KitCatalog.Potion, KitCatalog.HiPotion, KitCatalog.Ether, KitCatalog.Bread, KitCatalog.Apple, KitCatalog.Herb, KitCatalog.PowerSeed, KitCatalog.GuardSeed];
-            shop.equipmentShopSlot = [KitCatalog.WoodenSword, KitCatalog.IronSword, KitCatalog.BattleAxe, KitCatalog.OakStaff, KitCatalog.LeatherVest, KitCatalog.ChainMail, 0, 0];
-        }
-    }
-
-    private static void Workbench(Engine engine, GameObject items, GameObject recipes)
-    {
-        Block(engine, "Bench", BenchSpot + new Vector3(0f, 0.45f, 0f), new Vector3(2.4f, 0.9f, 1f), new Color(0.5f, 0.34f, 0.18f));
-        Block(engine, "Anvil", BenchSpot + new Vector3(0.6f, 1.05f, 0f), new Vector3(0.6f, 0.3f, 0.35f), new Color(0.3f, 0.3f, 0.33f));
-        Block(engine, "Cauldron", BenchSpot + new Vector3(-0.6f, 1.1f, 0f), new Vector3(0.5f, 0.4f, 0.5f), new Color(0.15f, 0.15f, 0.18f));
-
-        using (engine.Construct())
-        {
-            var volume = Reach(engine, "Workbench Volume", BenchSpot);
-            var bench = volume.AddComponent<Crafting>();
-            bench.itemDatabase = items;
-            bench.craftingDatabase = recipes;
-            bench.craftingListId = [0, 1, 2, 3, 4];
-            bench.button = KitLook.Prompt("TO CRAFT");
-            bench.uiSkin = KitLook.Skin();
-        }
-    }
+    private static void Workbench(Engine engine, GameObject items, GameObject recipes) =>
+        KitStations.Workbench(engine, BenchSpot, 0f, items, recipes, KitStations.AllRecipes);
 
     private static void Pickups(Engine engine)
     {
@@ -179,24 +145,6 @@ public static class KitShopTestScene
         return go;
     }
 
-    // The volume in front of a station that arms its "e".
-    private static GameObject Reach(Engine engine, string name, Vector3 station)
-    {
-        var go = engine.Create(name);
-        go.Transform.Position = station + new Vector3(0f, 1f, -1.6f);
-        var volume = go.AddComponent<BoxCollider>();
-        volume.Size = StationReach;
-        volume.IsTrigger = true;
-        return go;
-    }
-
-    private static GameObject Block(Engine engine, string name, Vector3 at, Vector3 size, Color colour)
-    {
-        var go = engine.Create(name);
-        go.Transform.Position = at;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>().Set(Mesh.Box, Material.Lit(colour, name));
-        go.AddComponent<BoxCollider>();
-        return go;
-    }
+    private static GameObject Block(Engine engine, string name, Vector3 at, Vector3 size, Color colour) =>
+        KitStations.Block(engine, null, name, at, size, colour);
 }

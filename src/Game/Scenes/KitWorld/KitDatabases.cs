@@ -7,7 +7,7 @@ using Platform.Core;
 namespace Game.Scenes.KitWorld;
 
 /// <summary>
-/// The kit maps' databases (quests, items, skills). Each sits on a template object, outside every scene, so the
+/// The kit maps' databases (quests, items, skills, recipes). Each sits on a template object, outside every scene, so the
 /// player travelling from map to map and the givers, shops and pick-ups of each map all point at the same database
 /// for the whole run of the program.
 /// </summary>
@@ -24,6 +24,9 @@ public static class KitDatabases
     /// <summary>The skill database's object.</summary>
     public static GameObject Skills(Engine engine) => Of(engine).Skills;
 
+    /// <summary>The recipe database's object.</summary>
+    public static GameObject Recipes(Engine engine) => Of(engine).Recipes;
+
     private static Store Of(Engine engine) => Stores.GetValue(engine, e => new Store(
         e.MakeTemplate(new Template("Quest Database", KitQuests.Build)),
         e.MakeTemplate(new Template("Item Database", x =>
@@ -37,7 +40,13 @@ public static class KitDatabases
             var go = x.Create("Skill Database");
             KitSkills.Fill(go.AddComponent<SkillData>());
             return go;
+        })),
+        e.MakeTemplate(new Template("Recipe Database", x =>
+        {
+            var go = x.Create("Recipe Database");
+            KitRecipes.Fill<CraftData, Ingredients>(go.AddComponent<CraftingData>());
+            return go;
         }))));
 
-    private sealed record Store(GameObject Quests, GameObject Items, GameObject Skills);
+    private sealed record Store(GameObject Quests, GameObject Items, GameObject Skills, GameObject Recipes);
 }

@@ -3,6 +3,7 @@ using Game.Rpg.Characters;
 using Game.Rpg.Items;
 using Game.Rpg.World;
 using Game.Scenes.Field1;
+using Game.Scenes.Kit;
 using Game.Scenes.KitWorld;
 using Game.Scenes.Level1Map;
 using Platform.Core;
@@ -170,6 +171,37 @@ public sealed class KitRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_village_stall_sells_and_its_workbench_crafts_from_the_heroes_bag()
+    {
+        maps.Engine.Scenes.LoadNow(KitWorldTuning.Field1Scene);
+        Frames(3);
+        var player = Player();
+        var bag = player.GetComponent<Inventory>()!;
+        var potion = KitDatabases.Items(maps.Engine).GetComponent<ItemData>()!.usableItem[KitCatalog.Potion];
+        var (cash, potions) = (bag.cash, Held(bag, KitCatalog.Potion));
+
+        // Each station's customer side faces the road.
+        Teleport(player, Field1Scene.ShopSpot + new Vector3(1.6f, 0f, 0f));
+        Press(Key.E);
+        Click("Buy");
+        Click(potion.itemName + "\n\n" + potion.description);
+        Click("Buy");
+        Press(Key.E);
+        Assert.Equal((cash - potion.price, potions + 1), (bag.cash, Held(bag, KitCatalog.Potion)));
+
+        var herbs = Held(bag, KitCatalog.Herb);
+        Teleport(player, Field1Scene.BenchSpot + new Vector3(-1.6f, 0f, 0f));
+        Press(Key.E);
+        Click("Potion");
+        Click("Craft");
+        var bench = maps.Engine.FindObjectOfType<Crafting>()!;
+        Assert.Equal("You Got Potion", bench.showError);
+        Assert.Equal((potions + 2, herbs - 3), (Held(bag, KitCatalog.Potion), Held(bag, KitCatalog.Herb)));
+        Press(Key.E);
+        Assert.Equal(1f, maps.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void M_hides_and_shows_the_minimap_corner()
     {
         maps.Engine.Scenes.LoadNow(KitWorldTuning.Field1Scene);
@@ -182,6 +214,8 @@ public sealed class KitRoadTests : IDisposable
         Press(Key.M);
         Assert.True(minimap.GameObject.ActiveSelf);
     }
+
+    private static int Held(Inventory bag, int id) => bag.itemQuantity[bag.FindItemSlot(id)];
 
     private GameObject Player() => maps.Player();
 
