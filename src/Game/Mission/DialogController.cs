@@ -94,7 +94,7 @@ public sealed class DialogController : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (InteractionGameManager.instance is { } manager && manager.Exists() && manager.player is { } character)
+        if (TriggerBodies.Manager(Engine)?.player is { } character)
         {
             player = character.GameObject;
             if (player.GetComponent<PlayerTalk>() is { } talk)

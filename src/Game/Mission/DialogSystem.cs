@@ -48,7 +48,7 @@ public sealed class DialogSystem
     [NonSerialized]
     private Routine? turn;
 
-    private static InteractionGameManager? Manager => InteractionGameManager.instance is { } m && m.Exists() ? m : null;
+    private InteractionGameManager? Manager => controller.Exists() ? TriggerBodies.Manager(controller.Engine) : null;
 
     /// <summary>
     /// Starts the conversation over: takes the panel, its text, the button and the speakers, and begins at the first

@@ -69,7 +69,7 @@ public sealed class SwitchItemState : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (!player.Exists() && InteractionGameManager.instance is { } manager && manager.Exists() && manager.player is { } hero)
+        if (!player.Exists() && TriggerBodies.Manager(Engine)?.player is { } hero)
         {
             player = hero.GameObject;
         }

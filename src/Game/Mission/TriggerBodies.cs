@@ -9,7 +9,14 @@ internal static class TriggerBodies
 {
     /// <summary>True when the collider's object bears the player character's tag.</summary>
     public static bool IsPlayer(Collider other) =>
-        InteractionGameManager.instance is { } manager && manager.Exists() && manager.player is { } player && other.GameObject.CompareTag(player.GameObject.Tag);
+        Manager(other.Engine) is { player: { } player } && other.GameObject.CompareTag(player.GameObject.Tag);
+
+    /// <summary>
+    /// The mission manager of <paramref name="engine"/>, or null. The manager's static outlives its engine, and tests host
+    /// several engines at once, so a manager of another engine must not hand over its player.
+    /// </summary>
+    public static InteractionGameManager? Manager(Engine engine) =>
+        InteractionGameManager.instance is { } manager && manager.Exists() && manager.Engine == engine ? manager : null;
 
     /// <summary>The animator of the body the collider belongs to (on its object or above it).</summary>
     public static Animator? AnimatorOf(Collider other) => other.GameObject.GetComponentInParent<Animator>();

@@ -95,6 +95,23 @@ public sealed class StepSetUpFaultTests : IDisposable
         Assert.Equal(0, engine.ExceptionCount);
     }
 
+    [Fact]
+    public void A_step_does_not_borrow_the_player_of_a_mission_running_in_another_engine()
+    {
+        using var other = new MissionRig();
+        other.ThroughStartPanel();
+        Assert.NotNull(InteractionGameManager.instance?.player);
+
+        var step = engine.Create("Step");
+        var state = step.AddComponent<SwitchItemState>();
+        engine.Create("Zone", step.Transform).AddComponent<PickItem>();
+        engine.StepFrames(2, Frame);
+
+        Assert.Null(state.player);
+        Assert.Null(state.pickUpItem!.listener);
+        Assert.Contains("SwitchItemState on Step has no player character with a PlayerController; its zone hands its job to nobody.", Errors());
+    }
+
     private static System.Action Bare<T>(GameObject step)
         where T : Component, new()
     {

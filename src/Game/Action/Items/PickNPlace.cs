@@ -144,7 +144,7 @@ public sealed class PickNPlace : Component
             return;
         }
 
-        if (!playerArrow.Exists() && InteractionGameManager.instance is { } manager && manager.Exists() && manager.player is { } hero)
+        if (!playerArrow.Exists() && TriggerBodies.Manager(Engine)?.player is { } hero)
         {
             playerArrow = hero.GameObject.GetComponentInChildren<Pointer>(true);
         }
@@ -227,8 +227,8 @@ public sealed class PickNPlace : Component
         }
     }
 
-    private static bool HeroHolds() =>
-        InteractionGameManager.instance is { } manager && manager.Exists() && manager.player?.GameObject.GetComponent<PlayerController>() is { b_PickedUp: true };
+    private bool HeroHolds() =>
+        TriggerBodies.Manager(Engine)?.player?.GameObject.GetComponent<PlayerController>() is { b_PickedUp: true };
 
     private LevelManager? Sequencer() => levelManager.Exists() ? levelManager : GetComponentInParent<LevelManager>();
 
