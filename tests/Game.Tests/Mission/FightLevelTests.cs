@@ -74,7 +74,7 @@ public sealed class FightLevelTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.All(doors, d => Assert.True(d!.GetComponent<Platform.Animation.Animator>()!.GetBool("Open")));
         var fight = level.actionPrefabs[2].prefab!;
         TrainLevelTests.Until(engine, () => fight.ActiveSelf, 30f);
-        var boss = fight.GetComponentsInChildren<FighterHealth>().Single();
+        var boss = level.Transform.Find(Game.Scenes.Templates.Boss.Name)!.GameObject.GetComponent<FighterHealth>()!;
         Assert.Equal(1, fight.GetComponent<FistFight>()!.totalKill);
         Assert.Equal("Defeat the boss.", m.infoText!.Content);
 

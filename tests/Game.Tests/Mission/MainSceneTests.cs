@@ -104,7 +104,7 @@ public sealed class MainSceneTests
         }
 
         Assert.True(step.ActiveSelf);
-        var enemies = step.GetComponentsInChildren<Game.Action.Combat.FighterHealth>();
+        var enemies = level.GetComponentsInChildren<Game.Action.Combat.FighterHealth>().Where(h => !h.player).ToArray();
         Assert.NotEmpty(enemies);
         Assert.Same(step.Transform, m.player!.GameObject.GetComponentInChildren<Pointer>()!.point);
         var start = level.Transform.Find("PlayerPosition")!.Position;

@@ -35,7 +35,7 @@ public static class CameraTours
         var doorway = set.Doors.Count > 0 ? set.Doors[0].Transform.Position + new Vector3(0f, 1.3f, 0f) : boss + new Vector3(0f, 1.3f, -11f);
         var carriage = set.PassengerCar.Position + new Vector3(0f, 2.6f, 0f);
         var face = boss + new Vector3(0f, 1.8f, 0f);
-        tour.focusItems.items.Add(Shot(engine, step, "Doors", CamSetUp.CamEffects.ZOOM_IN, doorway, doorway + new Vector3(0f, 0.4f, -11f), 2f, 4.5f, 3f, "The doors to the luggage car stand open."));
+        tour.focusItems.items.Add(Shot(engine, step, "Doors", CamSetUp.CamEffects.ZOOM_IN, doorway, doorway + new Vector3(0f, 0.3f, -6f), 1.2f, 4.5f, 3f, "The doors to the luggage car stand open."));
         tour.focusItems.items.Add(Shot(engine, step, "Carriage", CamSetUp.CamEffects.ROTATIE_AROUND, carriage, carriage + new Vector3(-12f, 3.5f, -3f), 0.45f, 4.5f, 3f, "The gang holds this train."));
         tour.focusItems.items.Add(Shot(engine, step, "Boss", CamSetUp.CamEffects.ZOOM_OUT, face, face + new Vector3(0.4f, 0.6f, -6.5f), 1.6f, 4f, 3f, "Their boss waits in the luggage car. Be ready."));
 

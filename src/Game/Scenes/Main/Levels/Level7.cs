@@ -8,7 +8,8 @@ namespace Game.Scenes.Main.Levels;
 /// <summary>
 /// Level 7, in the passenger car facing the luggage car: the doors between the two cars slide open as the level starts
 /// (the per-level set-up opens them; the first step waits for both); the camera tour (<see cref="CameraTours"/>); the
-/// fight with the boss, who sleeps at the far end of the luggage car until the player comes through the doorway.
+/// fight with the boss, who stands asleep at the far end of the luggage car from the start (the tour ends on him) and
+/// wakes when the player comes through the doorway in the fight.
 /// </summary>
 public static class Level7
 {
@@ -16,7 +17,7 @@ public static class Level7
     public static readonly Vector3 BossAt = OnTrain(0f, 19f);
 
     /// <summary>Where the player starts, in the passenger car's aisle.</summary>
-    public static readonly Vector3 Spawn = OnTrain(0f, 1.5f);
+    public static readonly Vector3 Spawn = OnTrain(0f, -1f);
 
     /// <summary>The wake-up volume covers the luggage car's rear half, so no way into the car passes the boss asleep.</summary>
     private static readonly Vector3 WakeAt = OnTrain(0f, 11.5f);

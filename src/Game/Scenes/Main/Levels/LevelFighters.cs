@@ -53,15 +53,21 @@ public static class LevelFighters
     }
 
     /// <summary>
-    /// The boss under step <paramref name="order"/>, asleep until the player character walks into the wake-up volume at
-    /// <paramref name="wakeAt"/>.
+    /// The boss, fought in step <paramref name="order"/>, asleep until the player character walks into the wake-up volume
+    /// at <paramref name="wakeAt"/>. Unlike the other enemies it stands on the level from the start, so the steps before
+    /// its fight (a camera tour) can show it waiting; its health bar and its wake-up volume come with the fight step.
     /// </summary>
     public static GameObject Boss(MainSceneContext ctx, GameObject level, int order, Vector3 at, Vector3 lookAt, Vector3 wakeAt, Vector3 wakeSize)
     {
         var step = Step(level, order)!;
-        var boss = Templates.Boss.Build(ctx.Engine, step.Transform);
+        var boss = Templates.Boss.Build(ctx.Engine, level.Transform);
         Stand(boss, at, lookAt);
         Enlist(level, step, boss);
+        if (boss.GetComponent<FighterHealth>()?.healthBar is { } bar)
+        {
+            bar.Transform.SetParent(step.Transform, false);
+        }
+
         Templates.Boss.WakeUpTrigger(ctx.Engine, step.Transform, boss, wakeAt, wakeSize);
         return boss;
     }
