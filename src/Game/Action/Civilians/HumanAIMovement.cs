@@ -89,7 +89,7 @@ public sealed class HumanAIMovement : Component
     /// <summary>Leaves patrol mode and heads for <paramref name="destin"/>'s position.</summary>
     public void setDestination(Transform destin)
     {
-        if (!ready)
+        if (!ready || !Sendable(destin))
         {
             return;
         }
@@ -106,7 +106,7 @@ public sealed class HumanAIMovement : Component
     /// </summary>
     public void setDestination(Transform destin, float stoppingDistance)
     {
-        if (!ready)
+        if (!ready || !Sendable(destin))
         {
             return;
         }
@@ -228,13 +228,25 @@ public sealed class HumanAIMovement : Component
         var left = agent.RemainingDistance;
         if (isPetrolling && float.IsFinite(left) && agent.Enabled && left <= 2.5f && patrolPoints.Count > 0)
         {
-            if (index >= patrolPoints.Count)
+            if (index < 0 || index >= patrolPoints.Count)
             {
                 index = 0;
             }
 
             Head(patrolPoints[index]);
         }
+    }
+
+    // A cut-scene track or a tool may send a civilian towards a target that is not (or no longer) there.
+    private bool Sendable(Transform? destin)
+    {
+        if (destin is not null && destin.GameObject.Exists())
+        {
+            return true;
+        }
+
+        Log.Error("HumanAIMovement on " + Name + " was sent to no destination; it keeps to what it was doing.");
+        return false;
     }
 
     private bool InIdle() => m_Animator!.GetCurrentStateInfo(0).IsName("Idle");
@@ -248,7 +260,8 @@ public sealed class HumanAIMovement : Component
             return;
         }
 
-        if (index >= patrolPoints.Count)
+        // A route index the scene left out of range starts the route from its first point.
+        if (index < 0 || index >= patrolPoints.Count)
         {
             index = 0;
         }

@@ -188,6 +188,31 @@ public sealed class HumanAIMovementTests : IDisposable
         Assert.Contains(stage.Engine.Log.Snapshot(), l => l.Text == "HumanAIMovement on Civilian needs an Animator and a NavMeshAgent; it stands still.");
     }
 
+    [Fact]
+    public void Sent_to_no_destination_a_patrolling_civilian_says_so_and_keeps_walking_its_route()
+    {
+        var ai = stage.Civilian(Vector3.Zero, c =>
+        {
+            c.isPetrolling = true;
+            c.patrolPoints.AddRange(Route);
+            c.index = -4;
+        });
+        stage.Frames();
+        Assert.Equal((Route[0], 1), (ai.destin, ai.index));
+
+        var gone = stage.Engine.Create("Gone").Transform;
+        stage.Engine.DestroyImmediate(gone.GameObject);
+        ai.setDestination(null!);
+        ai.setDestination(gone, 1f);
+        stage.Seconds(1f);
+
+        Assert.Equal(2, stage.Engine.Log.Count("HumanAIMovement on Civilian was sent to no destination; it keeps to what it was doing."));
+        Assert.Equal(0, stage.Engine.ExceptionCount);
+        Assert.True(ai.Petrolling());
+        Assert.True(ai.reached);
+        Assert.Null(ai.destination);
+    }
+
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
