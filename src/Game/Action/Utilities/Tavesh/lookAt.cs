@@ -19,6 +19,10 @@ public sealed class lookAt : Component
     /// <summary>Game time of the next search.</summary>
     public float nextFire;
 
+    // One list for every search, so the pointer makes no garbage while it runs.
+    [NonSerialized]
+    private readonly List<GameObject> enemies = new();
+
     /// <inheritdoc />
     protected override void Update()
     {
@@ -40,7 +44,8 @@ public sealed class lookAt : Component
         {
             var best = float.PositiveInfinity;
             var here = Transform.Position;
-            foreach (var enemy in FindGameObjectsWithTag(EnemyTag))
+            Engine.FindGameObjectsWithTag(EnemyTag, enemies);
+            foreach (var enemy in enemies)
             {
                 var d = Vector3.DistanceSquared(enemy.Transform.Position, here);
                 if (d < best)
