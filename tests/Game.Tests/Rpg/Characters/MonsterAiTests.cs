@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Rpg.Characters;
+using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 
@@ -119,6 +120,28 @@ public sealed class MonsterAiTests : IDisposable
         Assert.Equal(stable ? 0f : -1.2f, ai.Transform.Position.Z, 0.15f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_monster_roars_with_each_attack_object_and_cries_at_each_hit_only_while_it_lives(bool secondEdition)
+    {
+        var ai = Make(secondEdition, Vector3.Zero);
+        ai.GameObject.AddComponent<AudioSource>();
+        ai.Voices(new AudioClip("Roar", new float[8], 8), new AudioClip("Ouch", new float[8], 8));
+        var audio = stage.Engine.Module<AudioWorld>();
+        stage.Player(new Vector3(1.5f, 0f, 0f));
+        Assert.True(stage.Until(() => ai.Attacking, 1f));
+
+        stage.Seconds(0.35f);
+        Assert.Equal((1, 1), (stage.Named("Shot(Clone)").Length, audio.Played("Roar")));
+
+        ai.Flinch(Vector3.UnitX);
+        Assert.Equal(1, audio.Played("Ouch"));
+        ai.Stats.health = 0;
+        ai.Flinch(Vector3.UnitX);
+        Assert.Equal(1, audio.Played("Ouch"));
+    }
+
     [Fact]
     public void A_stable_monster_keeps_its_attack_object_through_a_hit()
     {
@@ -161,6 +184,27 @@ public sealed class MonsterAiTests : IDisposable
 
         ally.Position = new Vector3(0f, 0f, 3f);
         stage.Frames();
+        Assert.Same(ally, ai.followTarget);
+    }
+
+    [Fact]
+    public void The_base_editions_sphere_search_takes_the_nearest_player_or_companion_within_sight_and_otherwise_keeps_its_target()
+    {
+        var ai = stage.Monster(Vector3.Zero);
+        ai.Enabled = false;
+        var far = stage.Player(new Vector3(20f, 0f, 0f));
+        stage.Frames();
+        ai.followTarget = far;
+
+        Assert.Null(ai.FindClosestEnemy());
+        Assert.Same(far, ai.followTarget);
+
+        stage.Player(new Vector3(0f, 0f, 10f), "Near Hero");
+        var ally = stage.Body<Status>("Pet", "Ally", new Vector3(-6f, 0f, 0f)).Transform;
+        stage.Body<Status>("Rock", "Untagged", new Vector3(2f, 0f, 0f));
+        stage.Frames();
+
+        Assert.Same(ally.GameObject, ai.FindClosestEnemy());
         Assert.Same(ally, ai.followTarget);
     }
 

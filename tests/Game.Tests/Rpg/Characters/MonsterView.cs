@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Rpg.Characters;
+using Platform.Audio;
 using Platform.Core;
 
 namespace Game.Tests.Rpg.Characters;
@@ -36,6 +37,8 @@ internal abstract class MonsterView
 
     public abstract void Flinch(Vector3 dir);
 
+    public abstract void Voices(AudioClip attack, AudioClip hurt);
+
     private sealed class Typed<T>(AIsetBase<T> ai) : MonsterView
         where T : struct, Enum
     {
@@ -64,5 +67,7 @@ internal abstract class MonsterView
         public override Transform? FollowTarget => ai.followTarget;
 
         public override void Flinch(Vector3 dir) => ai.Flinch(dir);
+
+        public override void Voices(AudioClip attack, AudioClip hurt) => (ai.attackVoice, ai.hurtVoice) = (attack, hurt);
     }
 }
