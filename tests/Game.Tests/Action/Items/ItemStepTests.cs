@@ -93,6 +93,29 @@ public sealed class ItemStepTests
     }
 
     [Fact]
+    public void Without_an_arrow_the_step_still_delivers_and_a_press_after_both_zones_closed_only_clears_its_wait()
+    {
+        using var rig = Rig(out var step, out var parts, arrow: false);
+        Assert.Null(step.playerArrow);
+
+        rig.WalkInto(step.PickPoint!);
+        rig.Click(ItemJobsBuilder.ActionButton);
+        Assert.True(step.PlacePoint!.ActiveSelf);
+        rig.WalkInto(step.PlacePoint);
+        rig.Click(ItemJobsBuilder.ActionButton);
+        Assert.Equal(1, rig.Level.prefabcounter);
+
+        step.SubTaskDone();
+        rig.Frames(2);
+
+        Assert.False(step.playerButtonPressWait);
+        Assert.False(step.PickPoint!.ActiveSelf || step.PlacePoint.ActiveSelf);
+        Assert.Equal(1, rig.Level.prefabcounter);
+        Assert.Equal(0, rig.Engine.ExceptionCount);
+        Assert.NotNull(parts);
+    }
+
+    [Fact]
     public void The_switch_step_points_at_its_zone_shows_the_button_while_the_job_waits_and_is_done_5_s_after_the_job_is_taken()
     {
         using var rig = new MissionRig(levels: ctx => SwitchLevel(ctx));
@@ -162,10 +185,18 @@ public sealed class ItemStepTests
 
     private static GameObject ButtonOf(MissionRig rig) => rig.Player.GetComponent<PlayerController>()!.pickDropButton!;
 
-    private static MissionRig Rig(out PickNPlace step, out Parts parts, bool placeOn = false, bool pickOn = false)
+    private static MissionRig Rig(out PickNPlace step, out Parts parts, bool placeOn = false, bool pickOn = false, bool arrow = true)
     {
         Parts? built = null;
-        var rig = new MissionRig(levels: ctx => built = FetchLevel(ctx, placeOn, pickOn));
+        var rig = new MissionRig(levels: ctx =>
+        {
+            if (!arrow)
+            {
+                ctx.Engine.DestroyImmediate(ctx.Player.GetComponentInChildren<Pointer>(true)!.GameObject);
+            }
+
+            built = FetchLevel(ctx, placeOn, pickOn);
+        });
         rig.ThroughStartPanel();
         step = rig.Step(0).GetComponent<PickNPlace>()!;
         parts = built!;
