@@ -232,6 +232,34 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(1f, stage.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void The_second_editions_menu_has_no_quit_and_its_panel_buttons_leave_the_time_scale_alone()
+    {
+        stage.Engine.Scenes.Register(SaveLoadC.RestartScene, _ => { });
+        stage.Engine.Scenes.Register(SaveLoadC.ExitScene, _ => { });
+        var (saver, player) = Saver(second: true, slot: 1);
+        var c = (SaveLoadC)saver;
+        stage.Engine.KeepAlive(player);
+
+        // Nothing in the game sets the menu; set, it offers the save and the load only.
+        c.menu = true;
+        stage.Frames();
+        Assert.Equal(["Save Game", "Load Game", "X"], stage.Buttons());
+        stage.Click("Save Game");
+        Assert.True(stage.Prefs.HasKey("PreviousSave1"));
+
+        stage.Engine.Time.TimeScale = 0f;
+        c.Restart();
+        stage.Frames();
+        Assert.Equal((SaveLoadC.RestartScene, 0f), (stage.Engine.ActiveScene.Name, stage.Engine.Time.TimeScale));
+        Assert.False(player.Exists());
+
+        c = stage.Engine.Create("Panel Save").AddComponent<SaveLoadC>();
+        c.Exit();
+        stage.Frames();
+        Assert.Equal((SaveLoadC.ExitScene, 0f), (stage.Engine.ActiveScene.Name, stage.Engine.Time.TimeScale));
+    }
+
     private (SaveLoadBase Saver, GameObject Player) Saver(bool second, int slot)
     {
         stage.Prefs.SetInt("SaveSlot", slot);
