@@ -57,7 +57,14 @@ public abstract class MonsterSkillBase<TSetting> : Component
             yield break;
         }
 
-        var entry = skillSet[skillSet.Count > 1 ? Random.Range(0, skillSet.Count) : 0];
+        var pick = skillSet.Count > 1 ? Random.Range(0, skillSet.Count) : 0;
+        if (skillSet[pick] is not { } entry)
+        {
+            // An empty slot in the scene's skill list: this attempt passes, and the count starts again.
+            Log.Warning(GetType().Name + " on " + Name + " has no skill in slot " + pick + ".");
+            yield break;
+        }
+
         onSkill = true;
         var model = mainModel.Exists() ? mainModel.Transform : Transform;
         var effect = entry.castEffect is null ? null : Instantiate(entry.castEffect, model.Position, model.Rotation, Transform);

@@ -60,6 +60,21 @@ public sealed class MonsterSkillTests : IDisposable
         Assert.Equal(cast, stage.Named("Fireball(Clone)").Length);
     }
 
+    [Fact]
+    public void An_empty_slot_in_the_skill_list_is_logged_and_the_other_skills_still_come()
+    {
+        var ai = Caster(stage.Monster(Vector3.Zero), out var caster);
+        caster.skillSet.Add(null!);
+        stage.Player(new Vector3(3.5f, 0f, 0f));
+
+        stage.Seconds(20f);
+
+        Assert.True(stage.Engine.Log.Contains("MonsterSkill on Monster has no skill in slot 1."));
+        Assert.NotEmpty(stage.Named("Fireball(Clone)"));
+        Assert.Equal(0, stage.Engine.ExceptionCount);
+        Assert.True(ai.GameObject.Exists());
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
