@@ -40,6 +40,7 @@ public sealed class TrainLevelTests
         Until(engine, () => level.prefabcounter == 2, 10f);
         board.climbBtn.GetComponent<Button>()!.OnPointerUp.Invoke(engine);
         Assert.True(m.playerJoyStick!.ActiveSelf);
+        Assert.False(AttackControls(engine).ActiveSelf, "level 1 has nothing to fight");
         Assert.True(Vector3.Distance(board.destination!.Position, m.player.Position) < 0.3f);
 
         // Riding on the roof of the moving train, the player walks onto the opened hatch and drops into the car.
@@ -69,6 +70,7 @@ public sealed class TrainLevelTests
         var m = InteractionGameManager.instance!;
         var level = Sequencer(m);
 
+        Assert.True(AttackControls(engine).ActiveSelf);
         m.player!.Position = level.actionPrefabs[0].prefab!.Transform.Position;
         engine.StepSeconds(2.2f, Dt);
         foreach (var fighter in level.actionPrefabs[1].prefab!.GetComponentsInChildren<FighterHealth>())
@@ -186,6 +188,9 @@ public sealed class TrainLevelTests
             engine.Step(Dt);
         }
     }
+
+    private static GameObject AttackControls(Engine engine) =>
+        engine.AllObjects().Single(o => o.Name == LevelSetUpBuilder.AttackControlsName && o.Transform.Parent is null);
 
     private static LevelManager Sequencer(InteractionGameManager m) => m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
 

@@ -39,5 +39,12 @@ public static class LevelSetUpBuilder
             setUp.terrainManager = set.Terrain;
             level.GetComponent<LevelManager>()!.useStartUpExtension = true;
         }
+
+        // Built showing, they would stand on level 1 too once the player is off the bike: they wait hidden until the
+        // set-up of a fight level switches them on.
+        foreach (var control in attack)
+        {
+            control?.SetActive(false);
+        }
     }
 }
