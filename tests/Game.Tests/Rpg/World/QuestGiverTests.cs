@@ -123,15 +123,17 @@ public sealed class QuestGiverTests : IDisposable
         Assert.True(stage.Logged("Already Clear"));
     }
 
-    [Fact]
-    public void A_chain_speaks_through_its_givers_in_order_and_starts_at_the_first_quest_not_cleared()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chain_speaks_through_its_givers_in_order_and_starts_at_the_first_quest_not_cleared(bool edition2)
     {
-        var database = stage.Database(false, 1, 1);
-        var first = Chained(database, 1);
-        var second = Chained(database, 2);
-        var chain = stage.Volume<QuestTrigger>(Vector3.Zero, name: "Chain");
+        var database = stage.Database(edition2, 1, 1);
+        var first = Chained(database, 1, edition2);
+        var second = Chained(database, 2, edition2);
+        var chain = Chain(Vector3.Zero, "Chain", edition2);
         chain.questClients = [first.GameObject, second.GameObject];
-        var log = stage.Player(false, Outside, database).GetComponent<QuestStat>()!;
+        var log = stage.Player(edition2, Outside, database).GetComponent<QuestStatBase>()!;
         Enter(log);
 
         stage.Press(Key.E);
@@ -149,7 +151,7 @@ public sealed class QuestGiverTests : IDisposable
         stage.Press(Key.E);
         Assert.True(log.CheckQuestSlot(2));
 
-        var fresh = stage.Volume<QuestTrigger>(new Vector3(40f, 0f, 0f), name: "Fresh Chain");
+        var fresh = Chain(new Vector3(40f, 0f, 0f), "Fresh Chain", edition2);
         fresh.questClients = [first.GameObject, second.GameObject];
         stage.Move(log.GameObject, new Vector3(40f, 0f, 0f));
         Assert.Equal(1, fresh.questStep);
@@ -214,14 +216,19 @@ public sealed class QuestGiverTests : IDisposable
         return (giver, log);
     }
 
-    private QuestClient Chained(QuestDataBase database, int id)
+    private QuestClientBase Chained(QuestDataBase database, int id, bool edition2)
     {
-        var giver = stage.Engine.Create("Giver " + id).AddComponent<QuestClient>();
+        var go = stage.Engine.Create("Giver " + id);
+        var giver = edition2 ? (QuestClientBase)go.AddComponent<QuestClientC>() : go.AddComponent<QuestClient>();
         (giver.questId, giver.questData) = (id, database.GameObject);
         var name = id == 1 ? "First" : "Second";
         (giver.talkText, giver.finishQuestText) = ([name + " offer"], [name + " thanks"]);
         return giver;
     }
+
+    // A chain of the edition; one of the other edition would not see these givers at all.
+    private QuestTrigger Chain(Vector3 at, string name, bool edition2) =>
+        edition2 ? stage.Volume<QuestTriggerC>(at, name: name) : stage.Volume<QuestTrigger>(at, name: name);
 
     private void Enter(QuestStatBase log) => stage.Move(log.GameObject, Vector3.Zero);
 }
