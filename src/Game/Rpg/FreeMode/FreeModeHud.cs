@@ -1,12 +1,13 @@
 using Game.Rpg.Characters;
 using Platform.Animation;
 using Platform.Core;
+using Platform.Input;
 
 namespace Game.Rpg.FreeMode;
 
 /// <summary>
 /// The free mode's on-screen controls around the player in play: the home pop-up shows while the animal stands at
-/// home, the eat button while it stands by food it has found, and the animal lies down while night lasts. Its buttons
+/// home, the eat button (or Q) while it stands by food it has found, and the animal lies down while night lasts. Its buttons
 /// are named after the handlers below.
 /// </summary>
 public sealed class FreeModeHud : Component
@@ -74,6 +75,11 @@ public sealed class FreeModeHud : Component
     protected override void Update()
     {
         var walker = Walker();
+        if (Input.GetKeyDown(Key.Q))
+        {
+            Eat();
+        }
+
         Switches.Switch(homePanel, walker is { showHomePopUp: true });
         Switches.Switch(eatButton, walker is not null && FoodNear(walker));
         if (walker is not null && StateMachine(walker) is { } animator)

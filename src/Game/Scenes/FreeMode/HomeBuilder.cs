@@ -48,7 +48,8 @@ public static class HomeBuilder
     private static GameObject Bed(Engine engine, Transform home)
     {
         var bed = Shapes.Group(engine, "Bed", home, BedAt + new Vector3(0f, 0.16f, 0f));
-        Shapes.Part(engine, bed, "Cushion", Mesh.Cylinder, Cushion, new Vector3(0f, 0.08f, 0f), new Vector3(2.4f, 0.08f, 1.8f));
+        // The cushion stands a little above the rim, so their tops do not flicker into one another.
+        Shapes.Part(engine, bed, "Cushion", Mesh.Cylinder, Cushion, new Vector3(0f, 0.11f, 0f), new Vector3(2.4f, 0.1f, 1.8f));
         Shapes.Part(engine, bed, "Rim", Mesh.Cylinder, Rim, new Vector3(0f, 0.04f, 0f), new Vector3(2.7f, 0.12f, 2.1f));
         return bed.GameObject;
     }

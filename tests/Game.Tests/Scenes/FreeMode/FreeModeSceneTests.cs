@@ -150,8 +150,10 @@ public sealed class FreeModeSceneTests
         Assert.Equal(controlAfter, game.Player.GetComponent<CharacterMotor>()!.CanControl);
     }
 
-    [Fact]
-    public void Eating_a_mushroom_by_the_home_heals_40_and_the_mushroom_goes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Eating_a_mushroom_by_the_home_heals_40_and_the_mushroom_goes(bool byKey)
     {
         using var game = new FreeModeWalker(NoTutorial);
         game.SkipIntro();
@@ -164,7 +166,15 @@ public sealed class FreeModeSceneTests
         Assert.True(game.Until(() => game.Shown("Eat"), 1f), "eat button by the food");
         Assert.Same(mushroom, game.Walker.chosenFood);
 
-        game.Click("Eat");
+        if (byKey)
+        {
+            game.Engine.Input.PressKey(Platform.Input.Key.Q);
+        }
+        else
+        {
+            game.Click("Eat");
+        }
+
         game.Frames(1);
         Assert.False(game.Shown("Eat"));
         Assert.Equal(100, stats.health);
