@@ -34,6 +34,7 @@ public sealed class SaveLoad : SaveLoadBase
         if (Gui.Button(new Rect(w - 45, 385, 90, 40), "Quit Game"))
         {
             // The camera and the player survive scene loads, so they must go by hand before the title opens.
+            RefreshPlayer();
             Destroy(FindWithTag("MainCamera"));
             Destroy(player);
             Time.TimeScale = 1f;

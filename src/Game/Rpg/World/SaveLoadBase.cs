@@ -45,6 +45,7 @@ public abstract class SaveLoadBase : Component
     /// <summary>Writes the slot record of <see cref="saveSlot"/> from <see cref="player"/>, then logs "Saved".</summary>
     public void SaveData()
     {
+        RefreshPlayer();
         if (!player.Exists())
         {
             Log.Warning(Name + ": no player to save.");
@@ -110,6 +111,18 @@ public abstract class SaveLoadBase : Component
             {
                 Prefs.SetInt(SaveKeys.Loadgame, SaveKeys.NewGame);
             }
+        }
+    }
+
+    /// <summary>
+    /// Takes the object tagged "Player" again when the one this component knew is gone: a retry after death builds a
+    /// new player, which must be the one saved and, on quitting, the one taken away.
+    /// </summary>
+    protected void RefreshPlayer()
+    {
+        if (!player.Exists())
+        {
+            player = FindWithTag("Player");
         }
     }
 

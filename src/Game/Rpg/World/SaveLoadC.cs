@@ -39,6 +39,7 @@ public sealed class SaveLoadC : SaveLoadBase
     /// <summary>Removes the player and loads the free-mode scene afresh (the time scale is left as it is).</summary>
     public void Restart()
     {
+        RefreshPlayer();
         Destroy(player);
         Scenes.Load(RestartScene);
     }

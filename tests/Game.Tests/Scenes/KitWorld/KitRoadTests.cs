@@ -147,6 +147,33 @@ public sealed class KitRoadTests : IDisposable
     }
 
     [Fact]
+    public void After_a_retry_the_menu_saves_the_reborn_hero_and_quitting_takes_it_away()
+    {
+        maps.Engine.Scenes.LoadNow(KitWorldTuning.Level1Scene);
+        Frames(3);
+        var player = Player();
+        player.GetComponent<Status>()!.level = 4;
+        Teleport(player, Level1Scene.Thorns);
+        Teleport(player, Level1Scene.Entrance);
+        Teleport(player, Level1Scene.Thorns);
+        Seconds(3.2f);
+        Click("Retry");
+        var reborn = Player();
+        Assert.NotSame(player, reborn);
+
+        Press(Key.Escape);
+        Click("Save Game");
+        Assert.Equal((10, 4), (maps.Engine.Prefs.GetInt("PreviousSave0"), maps.Engine.Prefs.GetInt("PlayerLevel0")));
+
+        Press(Key.Escape);
+        Click("Quit Game");
+        Frames(3);
+        Assert.Equal(KitWorldTuning.TitleScene, maps.Engine.ActiveScene.Name);
+        Assert.False(reborn.Exists());
+        Assert.Empty(maps.Engine.FindGameObjectsWithTag("Player"));
+    }
+
+    [Fact]
     public void The_menu_load_puts_the_hero_back_where_it_saved_with_the_health_it_had()
     {
         maps.Engine.Scenes.LoadNow(KitWorldTuning.Field1Scene);
