@@ -116,6 +116,10 @@ public sealed class DialogController : Component
             particles?.SetActive(false);
             InitateTalk();
         }
+        else if (!Array.Exists(GetComponents<Collider>(), c => c.IsTrigger))
+        {
+            Log.Error("DialogController on " + Name + " waits for the player in its trigger volume but has none; the talk is never offered.");
+        }
     }
 
     /// <inheritdoc />

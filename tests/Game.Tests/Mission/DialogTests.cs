@@ -19,9 +19,9 @@ public sealed class DialogTests
 
     private sealed class Fixture : IDisposable
     {
-        public Fixture(int lines, DialogController.TalkDelay delay = DialogController.TalkDelay.NORMAL_PAUSE, DialogController.TalkTriggerMethod trigger = DialogController.TalkTriggerMethod.ON_START, bool secondIsPlayer = false, bool withPanel = true)
+        public Fixture(int lines, DialogController.TalkDelay delay = DialogController.TalkDelay.NORMAL_PAUSE, DialogController.TalkTriggerMethod trigger = DialogController.TalkTriggerMethod.ON_START, bool secondIsPlayer = false, bool withPanel = true, bool triggerVolume = true)
         {
-            Rig = new MissionRig(levels: ctx => Build(ctx, lines, delay, trigger, secondIsPlayer, withPanel));
+            Rig = new MissionRig(levels: ctx => Build(ctx, lines, delay, trigger, secondIsPlayer, withPanel, triggerVolume));
             Rig.Frames();
         }
 
@@ -107,7 +107,7 @@ public sealed class DialogTests
             return s;
         }
 
-        private void Build(MainSceneContext ctx, int lines, DialogController.TalkDelay delay, DialogController.TalkTriggerMethod trigger, bool secondIsPlayer, bool withPanel)
+        private void Build(MainSceneContext ctx, int lines, DialogController.TalkDelay delay, DialogController.TalkTriggerMethod trigger, bool secondIsPlayer, bool withPanel, bool triggerVolume)
         {
             var engine = ctx.Engine;
             var talk = ctx.Player.AddComponent<PlayerTalk>();
@@ -117,7 +117,7 @@ public sealed class DialogTests
             var step = engine.Create("DialogStep", level.Transform);
             step.Transform.Position = Spot;
             var volume = step.AddComponent<BoxCollider>();
-            volume.IsTrigger = true;
+            volume.IsTrigger = triggerVolume;
             volume.Size = new Vector3(3f, 3f, 3f);
             volume.Center = new Vector3(0f, 1.5f, 0f);
             Controller = step.AddComponent<DialogController>();
@@ -290,6 +290,18 @@ public sealed class DialogTests
         using var f = new Fixture(2, withPanel: false);
 
         Assert.Contains("DialogController on DialogStep has no talk panel.", f.Rig.Errors());
+        Assert.False(f.Button.ActiveSelf);
+        Assert.Equal(0, f.Rig.Engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_conversation_waiting_for_a_trigger_it_does_not_have_says_so_and_a_walk_in_offers_nothing()
+    {
+        using var f = new Fixture(2, trigger: DialogController.TalkTriggerMethod.ON_TRIGGER_ENTER, triggerVolume: false);
+        f.Rig.Player.Transform.Position = Spot + new Vector3(0f, 3.2f, 0f);
+        f.Rig.Frames(3);
+
+        Assert.Equal(["DialogController on DialogStep waits for the player in its trigger volume but has none; the talk is never offered."], f.Rig.Errors());
         Assert.False(f.Button.ActiveSelf);
         Assert.Equal(0, f.Rig.Engine.ExceptionCount);
     }
