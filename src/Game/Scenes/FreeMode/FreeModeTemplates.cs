@@ -12,7 +12,7 @@ using Platform.Rendering;
 
 namespace Game.Scenes.FreeMode;
 
-/// <summary>The free mode's templates: the animals' bite, a paw print, a piece of meat and the fallen player's body.</summary>
+/// <summary>The free mode's templates: the animals' bite, a paw print, a potion, a piece of meat and the fallen player's body.</summary>
 public static class FreeModeTemplates
 {
     /// <summary>Reach of a bite: the middle of its volume in front of the attack point.</summary>
@@ -55,6 +55,19 @@ public static class FreeModeTemplates
         }
 
         go.AddComponent<Footprints>().stayForTime = 4f;
+        return go;
+    });
+
+    /// <summary>A healing potion: a bottle the animal heals from by walking into it (the health bar knows it by name).</summary>
+    public static Template Potion { get; } = new("PotionC", e =>
+    {
+        var go = e.Create("PotionC");
+        Shapes.Part(e, go.Transform, "Bottle", Mesh.Sphere, Props.Paint(new Color(0.85f, 0.15f, 0.35f), "Potion"), new Vector3(0f, 0.2f, 0f), new Vector3(0.32f, 0.36f, 0.32f));
+        Shapes.Part(e, go.Transform, "Neck", Mesh.Cylinder, Props.Paint(new Color(0.9f, 0.88f, 0.92f), "Potion neck"), new Vector3(0f, 0.44f, 0f), new Vector3(0.1f, 0.08f, 0.1f));
+        Shapes.Part(e, go.Transform, "Glow", Mesh.Sphere, Props.Glow(new Color(1f, 0.4f, 0.6f, 0.25f), "Potion glow"), new Vector3(0f, 0.25f, 0f), new Vector3(0.8f, 0.7f, 0.8f));
+        var reach = go.AddComponent<SphereCollider>();
+        (reach.Radius, reach.Center, reach.IsTrigger) = (0.8f, new Vector3(0f, 0.3f, 0f), true);
+        go.AddComponent<PotionPickUp>();
         return go;
     });
 

@@ -30,6 +30,9 @@ public static class StoryBuilder
         "Go Sleep to get Baby Wolf",
     ];
 
+    /// <summary>Where potions lie: on the forest track, by the lake's jetty and on the hill top.</summary>
+    public static readonly Vector3[] PotionPlaces = [new(-40f, 0f, 6f), Lake + new Vector3(-24f, 0f, 8f), HillTop + new Vector3(4f, HillHeight, 4f)];
+
     /// <summary>Makes the game manager and its running order (wired further by <see cref="Build"/>).</summary>
     public static FreeModeStory Manager(Engine engine, FreeModeContext context)
     {
@@ -63,6 +66,18 @@ public static class StoryBuilder
         story.collection = meat;
         var food = manager.AddComponent<StarterSettings>();
         (food.Mushrooms, food.FoodPoints) = ([engine.MakeTemplate(HomeBuilder.Mushroom)], foodPoints);
+        Potions(engine);
+    }
+
+    // A few potions out in the land, for an animal hurt far from its food.
+    private static void Potions(Engine engine)
+    {
+        var holder = engine.Create("Potions");
+        var potion = engine.MakeTemplate(FreeModeTemplates.Potion);
+        foreach (var at in PotionPlaces)
+        {
+            engine.Instantiate(potion, at, Quaternion.Identity, holder.Transform);
+        }
     }
 
     private static Quests QuestTable(GameObject manager)

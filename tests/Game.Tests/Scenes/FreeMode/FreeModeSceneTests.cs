@@ -11,7 +11,7 @@ namespace Game.Tests.Scenes.FreeMode;
 
 /// <summary>
 /// The free-mode world played from the joystick: the destination chain up to the story progress, the tutorial on a
-/// first visit, sleeping at home, eating, the meat at the butcher's and what the chase camera shows.
+/// first visit, sleeping at home, eating, a potion, the meat at the butcher's and what the chase camera shows.
 /// </summary>
 [Collection(Game.Tests.Mission.MissionCollection.Name)]
 public sealed class FreeModeSceneTests
@@ -181,6 +181,23 @@ public sealed class FreeModeSceneTests
         game.Seconds(1.1f);
         Assert.True(mushroom.IsDestroyed);
         Assert.Equal(140, stats.health);
+    }
+
+    [Fact]
+    public void A_potion_on_the_forest_track_heals_40_once_and_is_taken()
+    {
+        using var game = new FreeModeWalker(NoTutorial);
+        game.SkipIntro();
+        var stats = game.Player.GetComponent<StatusC>()!;
+        stats.health = 100;
+        var at = StoryBuilder.PotionPlaces[0];
+        var potion = game.Engine.AllObjects().Single(o => o.Name == "PotionC(Clone)" && o.Transform.Position == at);
+
+        Assert.True(game.WalkTo(0.4f, new Vector3(0f, 0f, at.Z), at), game.Where);
+        game.Frames(2);
+        Assert.True(potion.IsDestroyed);
+        Assert.Equal(140, stats.health);
+        Assert.Equal(StoryBuilder.PotionPlaces.Length - 1, game.Engine.AllObjects().Count(o => o.Name == "PotionC(Clone)" && !o.IsDestroyed));
     }
 
     [Fact]
