@@ -129,12 +129,7 @@ public sealed class KitRoadTests : IDisposable
         Teleport(player, waystone);
         player.GetComponent<QuestStat>()!.AddQuest(KitWorldTuning.BrazierQuest);
 
-        Teleport(player, Level1Scene.Thorns);
-        Teleport(player, Level1Scene.Entrance);
-        Teleport(player, Level1Scene.Thorns);
-        Assert.False(player.Exists());
-        Seconds(3.2f);
-        Click("Retry");
+        DieInTheThornsAndRetry(player);
 
         var reborn = Player();
         Assert.NotSame(player, reborn);
@@ -153,11 +148,7 @@ public sealed class KitRoadTests : IDisposable
         Frames(3);
         var player = Player();
         player.GetComponent<Status>()!.level = 4;
-        Teleport(player, Level1Scene.Thorns);
-        Teleport(player, Level1Scene.Entrance);
-        Teleport(player, Level1Scene.Thorns);
-        Seconds(3.2f);
-        Click("Retry");
+        DieInTheThornsAndRetry(player);
         var reborn = Player();
         Assert.NotSame(player, reborn);
 
@@ -240,6 +231,17 @@ public sealed class KitRoadTests : IDisposable
         Assert.False(minimap.GameObject.ActiveSelf);
         Press(Key.M);
         Assert.True(minimap.GameObject.ActiveSelf);
+    }
+
+    // Two touches of the thorns kill a fresh hero; the game-over window offers the retry three seconds later.
+    private void DieInTheThornsAndRetry(GameObject player)
+    {
+        Teleport(player, Level1Scene.Thorns);
+        Teleport(player, Level1Scene.Entrance);
+        Teleport(player, Level1Scene.Thorns);
+        Assert.False(player.Exists());
+        Seconds(3.2f);
+        Click("Retry");
     }
 
     private static int Held(Inventory bag, int id) => bag.itemQuantity[bag.FindItemSlot(id)];
