@@ -47,6 +47,9 @@ public static class TrainBuilder
     /// <summary>Where the broken side door of the luggage car stands along it (left side).</summary>
     public const float BrokenDoorZ = 18f;
 
+    /// <summary>How far the broken door hangs open into the car, in radians about its hinge.</summary>
+    public const float BrokenDoorSwing = 0.38f;
+
     private static readonly Material Livery = Material.Lit(new Color(0.55f, 0.12f, 0.1f), "Livery");
     private static readonly Material LiveryDark = Material.Lit(new Color(0.3f, 0.08f, 0.07f), "Livery dark");
     private static readonly Material Stripe = Material.Lit(new Color(0.95f, 0.78f, 0.3f), "Stripe");
@@ -157,12 +160,24 @@ public static class TrainBuilder
 
         if (brokenDoor)
         {
-            var door = Box(engine, car, "Broken Door", new Vector3(-HalfWidth, FloorTop + (DoorwayHeight * 0.5f), BrokenDoorZ), new Vector3(0.12f, DoorwayHeight, DoorwayHalfWidth * 2f), DoorLeaf, solid: true);
-            door.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.06f);
-            set.BrokenDoor = door;
+            set.BrokenDoor = BrokenDoor(engine, car);
         }
 
         return car;
+    }
+
+    /// <summary>
+    /// The broken door hangs from its rear hinge, pushed in and leaning off its frame: daylight shows past its edge, yet
+    /// the slit left is too narrow for a body, so the leaf (solid) still keeps the car closed until it is taken away.
+    /// </summary>
+    private static GameObject BrokenDoor(Engine engine, Transform car)
+    {
+        const float width = DoorwayHalfWidth * 2f;
+        var hinge = new Vector3(-HalfWidth + 0.04f, FloorTop + (DoorwayHeight * 0.5f) - 0.04f, BrokenDoorZ - DoorwayHalfWidth);
+        var turn = Quaternion.CreateFromYawPitchRoll(BrokenDoorSwing, 0f, 0.05f);
+        var door = Box(engine, car, "Broken Door", hinge + Vector3.Transform(new Vector3(0f, 0f, width * 0.5f), turn), new Vector3(0.06f, DoorwayHeight - 0.1f, width), DoorLeaf, solid: true);
+        door.Transform.LocalRotation = turn;
+        return door;
     }
 
     private static void Undercarriage(Engine engine, Transform car, float back, float front)
@@ -190,35 +205,75 @@ public static class TrainBuilder
         var mid = (back + front) * 0.5f;
         const float sill = FloorTop + 1.05f;
         const float lintel = FloorTop + 2.2f;
+        const float doorTop = FloorTop + DoorwayHeight;
+        var open = !float.IsNaN(doorGap);
+        var gapBack = open ? doorGap - DoorwayHalfWidth : front;
+        var gapFront = open ? doorGap + DoorwayHalfWidth : front;
 
-        Box(engine, car, "Lower Wall", new Vector3(x, (FloorTop + sill) * 0.5f, mid), new Vector3(0.1f, sill - FloorTop, length), livery);
-        Box(engine, car, "Upper Wall", new Vector3(x, (lintel + Ceiling) * 0.5f, mid), new Vector3(0.1f, Ceiling - lintel, length), livery);
-        Box(engine, car, "Stripe", new Vector3(x + (side * 0.06f), sill - 0.12f, mid), new Vector3(0.02f, 0.14f, length), Stripe);
-        Box(engine, car, "Inner Panel", new Vector3(x - (side * 0.06f), (FloorTop + sill) * 0.5f, mid), new Vector3(0.02f, sill - FloorTop - 0.1f, length - 0.2f), Panel);
-        Box(engine, car, "Inner Frieze", new Vector3(x - (side * 0.06f), (lintel + Ceiling) * 0.5f, mid), new Vector3(0.02f, Ceiling - lintel - 0.1f, length - 0.2f), Panel);
+        // The wall's bands run either side of the broken doorway, so daylight shows through it wherever the door is.
+        (float From, float To)[] stretches = open ? [(back, gapBack), (gapFront, front)] : [(back, front)];
+        foreach (var (from, to) in stretches)
+        {
+            var along = (from + to) * 0.5f;
+            var span = to - from;
+            var inner = span - (from == back ? 0.1f : 0f) - (to == front ? 0.1f : 0f);
+            var innerAlong = along + ((from == back ? 0.05f : 0f) - (to == front ? 0.05f : 0f));
+            Box(engine, car, "Lower Wall", new Vector3(x, (FloorTop + sill) * 0.5f, along), new Vector3(0.1f, sill - FloorTop, span), livery);
+            Box(engine, car, "Upper Wall", new Vector3(x, (lintel + Ceiling) * 0.5f, along), new Vector3(0.1f, Ceiling - lintel, span), livery);
+            Box(engine, car, "Stripe", new Vector3(x + (side * 0.06f), sill - 0.12f, along), new Vector3(0.02f, 0.14f, span), Stripe);
+            Box(engine, car, "Inner Panel", new Vector3(x - (side * 0.06f), (FloorTop + sill) * 0.5f, innerAlong), new Vector3(0.02f, sill - FloorTop - 0.1f, inner), Panel);
+            Box(engine, car, "Inner Frieze", new Vector3(x - (side * 0.06f), (lintel + Ceiling) * 0.5f, innerAlong), new Vector3(0.02f, Ceiling - lintel - 0.1f, inner), Panel);
+        }
+
+        if (open)
+        {
+            Box(engine, car, "Door Header", new Vector3(x, (doorTop + Ceiling) * 0.5f, doorGap), new Vector3(0.1f, Ceiling - doorTop, DoorwayHalfWidth * 2f), livery);
+            Box(engine, car, "Inner Frieze", new Vector3(x - (side * 0.06f), (lintel + Ceiling) * 0.5f, doorGap), new Vector3(0.02f, Ceiling - lintel - 0.1f, DoorwayHalfWidth * 2f), Panel);
+        }
+
+        // Pillars and windows that would stand in the doorway give way to plain jambs either side of it.
+        var (jambBack, jambFront) = (gapBack, gapFront);
         for (var z = back + 0.5f; z <= front - 0.4f; z += 2.2f)
         {
-            Box(engine, car, "Pillar", new Vector3(x, (sill + lintel) * 0.5f, z), new Vector3(0.12f, lintel - sill, 0.35f), livery);
+            Band(engine, car, "Pillar", new Vector3(x, (sill + lintel) * 0.5f, z), new Vector3(0.12f, lintel - sill, 0.35f), livery, gapBack, gapFront, ref jambBack, ref jambFront);
             if (z + 2.2f <= front)
             {
-                Box(engine, car, "Window", new Vector3(x, (sill + lintel) * 0.5f, z + 1.1f), new Vector3(0.03f, lintel - sill, 1.85f), Glass);
+                Band(engine, car, "Window", new Vector3(x, (sill + lintel) * 0.5f, z + 1.1f), new Vector3(0.03f, lintel - sill, 1.85f), Glass, gapBack, gapFront, ref jambBack, ref jambFront);
             }
+        }
+
+        if (open)
+        {
+            Box(engine, car, "Door Jamb", new Vector3(x, (sill + lintel) * 0.5f, (jambBack + gapBack) * 0.5f), new Vector3(0.12f, lintel - sill, gapBack - jambBack), livery);
+            Box(engine, car, "Door Jamb", new Vector3(x, (sill + lintel) * 0.5f, (gapFront + jambFront) * 0.5f), new Vector3(0.12f, lintel - sill, jambFront - gapFront), livery);
         }
 
         // One solid slab per stretch of wall; the broken door's stretch is left open and the door itself is solid.
         var height = Ceiling - FloorTop;
         var centreY = FloorTop + (height * 0.5f);
-        if (float.IsNaN(doorGap))
+        if (!open)
         {
             Solid(engine, car, "Wall Body", new Vector3(x, centreY, mid), new Vector3(0.2f, height, length));
             return;
         }
 
-        var gapBack = doorGap - DoorwayHalfWidth;
-        var gapFront = doorGap + DoorwayHalfWidth;
         Solid(engine, car, "Wall Body", new Vector3(x, centreY, (back + gapBack) * 0.5f), new Vector3(0.2f, height, gapBack - back));
         Solid(engine, car, "Wall Body", new Vector3(x, centreY, (gapFront + front) * 0.5f), new Vector3(0.2f, height, front - gapFront));
-        Solid(engine, car, "Wall Body", new Vector3(x, FloorTop + DoorwayHeight + ((height - DoorwayHeight) * 0.5f), doorGap), new Vector3(0.2f, height - DoorwayHeight, DoorwayHalfWidth * 2f));
+        Solid(engine, car, "Wall Body", new Vector3(x, doorTop + ((height - DoorwayHeight) * 0.5f), doorGap), new Vector3(0.2f, height - DoorwayHeight, DoorwayHalfWidth * 2f));
+    }
+
+    // A piece of the window band, or, where it would reach into the doorway [gapBack, gapFront], the stretch a jamb covers.
+    private static void Band(Engine engine, Transform car, string name, Vector3 centre, Vector3 size, Material material, float gapBack, float gapFront, ref float jambBack, ref float jambFront)
+    {
+        var (from, to) = (centre.Z - (size.Z * 0.5f), centre.Z + (size.Z * 0.5f));
+        if (to <= gapBack || from >= gapFront)
+        {
+            Box(engine, car, name, centre, size, material);
+            return;
+        }
+
+        jambBack = MathF.Min(jambBack, from);
+        jambFront = MathF.Max(jambFront, to);
     }
 
     private static void EndWall(Engine engine, Transform car, string name, float z, Material livery)
