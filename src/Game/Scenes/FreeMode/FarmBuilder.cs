@@ -26,7 +26,8 @@ public static class FarmBuilder
     /// <summary>Builds the farm; returns its animals' group.</summary>
     public static GameObject Build(Engine engine)
     {
-        var farm = Shapes.Group(engine, "Farm", null, Farm);
+        // At the origin: the farm's parts are placed by world position.
+        var farm = Shapes.Group(engine, "Farm", null, Vector3.Zero);
         Props.House(engine, farm, "Red Barn", Farm + new Vector3(-10f, 0f, 10f), new Vector3(14f, 8f, 10f), new Color(0.66f, 0.16f, 0.12f), 0f);
         Props.Flat(engine, farm, "Barn Door", Mesh.Box, Farm + new Vector3(-10f, 2f, 4.95f), new Vector3(4f, 4f, 0.1f), Props.Paint(new Color(0.92f, 0.9f, 0.86f), "Barn door"));
         Pasture(engine, farm);

@@ -28,7 +28,8 @@ public static class HomeBuilder
     /// <summary>Builds the home; returns the bed and the food places' parent.</summary>
     public static (GameObject Bed, GameObject FoodPoints) Build(Engine engine)
     {
-        var home = Shapes.Group(engine, "Home", null, Home);
+        // At the origin: the home's parts are placed by world position.
+        var home = Shapes.Group(engine, "Home", null, Vector3.Zero);
         Props.House(engine, home, "Cottage", Home, new Vector3(12f, 5f, 8f), new Color(0.93f, 0.86f, 0.7f), 180f);
         Props.Flat(engine, home, "Cottage Door", Mesh.Box, Home + new Vector3(2f, 1.2f, 4.03f), new Vector3(1.4f, 2.4f, 0.06f), Boards);
         Props.Solid(engine, home, "Porch Floor", Home + new Vector3(-3.5f, 0.08f, 6f), new Vector3(6f, 0.16f, 4f), Boards);

@@ -29,7 +29,8 @@ public static class TownBuilder
     /// <summary>Builds the town; returns the places where the meat collection's pieces appear, in order.</summary>
     public static Transform[] Build(Engine engine)
     {
-        var town = Shapes.Group(engine, "Town", null, TownSquare);
+        // At the origin: the town's parts are placed by world position.
+        var town = Shapes.Group(engine, "Town", null, Vector3.Zero);
         Houses(engine, town);
         Square(engine, town);
         Market(engine, town);

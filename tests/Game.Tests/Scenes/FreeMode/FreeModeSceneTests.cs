@@ -16,11 +16,11 @@ namespace Game.Tests.Scenes.FreeMode;
 [Collection(Game.Tests.Mission.MissionCollection.Name)]
 public sealed class FreeModeSceneTests
 {
-    // The routes keep to the roads: north to the fountain, back to the farm road and east to the barn, then along the
-    // cross street west and up the hill's ramp.
+    // The routes keep to the roads: north to the fountain, back to the farm road and east to the barn, then round the
+    // fountain, along the cross street west and up the hill's ramp.
     private static readonly Vector3[] ToFountain = [new(0f, 0f, 56f)];
     private static readonly Vector3[] ToBarn = [new(0f, 0f, 18f), new(72f, 0f, 18f), new(72f, 0f, 20f)];
-    private static readonly Vector3[] ToHillTop = [new(0f, 0f, 18f), new(0f, 0f, 62f), new(-52f, 0f, 62f), new(-52f, 0f, 80f), new(-52f, 0f, 118f)];
+    private static readonly Vector3[] ToHillTop = [new(0f, 0f, 18f), new(0f, 0f, 54f), new(-4f, 0f, 56f), new(-4f, 0f, 63f), new(-52f, 0f, 63f), new(-52f, 0f, 80f), new(-52f, 0f, 118f)];
 
     private static void NoTutorial(Platform.Storage.IPreferenceStore prefs) => prefs.SetString(TutorialScript.AccessKey, "false");
 
@@ -252,6 +252,25 @@ public sealed class FreeModeSceneTests
             Assert.True(rect.Y + rect.Height < h - body.Y, box.Name + " bottom " + (rect.Y + rect.Height) + ", animal at " + (h - body.Y));
         }
     }
+
+    // Parts of the town, farm and home are placed by world position; each stands by what it belongs to.
+    [Theory]
+    [InlineData("Fountain Basin", "Destination", 7f)]
+    [InlineData("Quest Board", "Quest Board Area", 2f)]
+    [InlineData("Porch Floor", "Bed", 1f)]
+    [InlineData("Cottage Door", "Cottage", 5f)]
+    [InlineData("Kennel", "HomeCollider", 12f)]
+    [InlineData("Barn Door", "Red Barn", 6f)]
+    [InlineData("Butcher Table", "Butcher", 10f)]
+    public void The_worlds_fittings_stand_by_what_they_belong_to(string part, string by, float within)
+    {
+        using var game = new FreeModeWalker(NoTutorial);
+        var at = game.Engine.Find(part)!.Transform.Position;
+        var near = game.Engine.AllObjects().Where(o => o.Name == by).Min(o => Flat(o.Transform.Position - at));
+        Assert.True(near <= within, part + " at " + at + " is " + near + " m from " + by);
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     private static bool Piece(TutorialScript tutorial, string piece) => piece switch
     {
