@@ -29,6 +29,7 @@ public static class FreeModeScene
         CameraBuilder.Build(engine, context);
         SkyBuilder.Build(engine, context);
         var hud = FreeModeHudBuilder.Build(engine, context, story);
+        SaveBuilder.Build(engine, context);
         StoryBuilder.Build(engine, context, story, hud, meatPlaces, foodPoints);
     }
 }

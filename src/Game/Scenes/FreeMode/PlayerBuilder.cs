@@ -6,6 +6,8 @@ using Game.Characters.Rigs;
 using Game.Mission.Selection;
 using Game.Rpg.Characters;
 using Game.Rpg.FreeMode;
+using Game.Rpg.Items;
+using Game.Rpg.World;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
@@ -122,6 +124,12 @@ public static class PlayerBuilder
         root.AddComponent<AudioSource>().PlayOnAwake = false;
         root.AddComponent<AnimalDrive>().sprintFactor = SprintFactor;
         root.AddComponent<PawPrints>();
+
+        // What a save slot and the retry carry besides the stat block. Q eats in the free mode, so the quest log's
+        // own window (also on Q) stays switched off; the free mode's quest panel tells the quest.
+        root.AddComponent<InventoryC>();
+        root.AddComponent<QuestStatC>().Enabled = false;
+        root.AddComponent<SkillWindowC>();
 
         // The rotating camera the quest progress keeps switched off in the free mode.
         var rotCam = engine.Create(QuestProgress.RotCamName, root.Transform);
