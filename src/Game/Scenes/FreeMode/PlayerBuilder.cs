@@ -47,19 +47,15 @@ public static class PlayerBuilder
         var chooser = holder.AddComponent<dogsactive>();
         context.Players = chooser;
 
-        var dog = Body(engine, "German Shepherd", DogCapsule);
-        var shepherd = QuadrupedRig.Build(engine, "Shepherd", FreeModeTemplates.Shepherd.Coat, FreeModeTemplates.Shepherd.Markings, QuadrupedControllers.FreeMode(), dog.Transform);
-        var wolf = QuadrupedRig.Build(engine, "Grey Wolf", FreeModeTemplates.Wolf.Coat, FreeModeTemplates.Wolf.Markings, QuadrupedControllers.FreeMode(), dog.Transform);
-        wolf.Transform.LocalScale = new Vector3(1.12f, 1.12f, 1.12f);
-        var spider = Body(engine, "Spider", SpiderCapsule);
-        var spiderLook = SpiderRig.Build(engine, "Spider Body", FreeModeTemplates.Spider.Shell, FreeModeTemplates.Spider.Markings, spider.Transform);
+        var index = Math.Clamp(gameplay.count, 0, 2);
+        var (dog, shepherd, wolf) = Dog(engine, index);
+        var (spider, spiderLook) = Spider(engine);
 
         (chooser.germanshepherds, chooser.spider) = (dog, spider);
         (chooser.models, chooser.animalModels) = ([dog, spider, dog], [shepherd, spiderLook, wolf]);
         context.PlayerList = [dog, spider, null];
 
         // The switch sets the same models at its start; setting them now lets every part be wired to the one in play.
-        var index = Math.Clamp(gameplay.count, 0, 2);
         var looks = chooser.animalModels;
         for (var i = 0; i < looks.Length; i++)
         {
@@ -68,8 +64,6 @@ public static class PlayerBuilder
 
         dog.SetActive(index != 1);
         spider.SetActive(index == 1);
-        Wire(dog, index == 2 ? wolf : shepherd, QuadrupedClips.Attack);
-        Wire(spider, spiderLook, SpiderClips.Attack);
         context.Player = index == 1 ? spider : dog;
         context.Player.Transform.SetPositionAndRotation(PlayerStart, Quaternion.Identity);
 
@@ -78,12 +72,94 @@ public static class PlayerBuilder
         Prints(engine, dog, spider);
         Family(engine, context);
 
-        // The family runs to spots beside the player, so it does not know the player's body to step round it; left
-        // solid to each other, a pup crossing over would shove the player off its course.
+        KeepFamilyApart(engine, context, dog, spider);
+    }
+
+    /// <summary>
+    /// The template the retry builds the animal in play from, the same as the one the scene started with. It takes
+    /// the fallen one's place in the scene: in the model switch and the player list, on its joystick, with the family
+    /// running beside it, and with the screen bars, the game manager, the area animals and the death body its twin
+    /// (the other character, switched off) was given.
+    /// </summary>
+    public static Template Respawn(FreeModeContext context)
+    {
+        var index = Math.Clamp(gameplay.count, 0, 2);
+        return new Template(index == 1 ? "Spider" : "German Shepherd", e =>
+        {
+            using (e.Construct())
+            {
+                return Reborn(e, context, index);
+            }
+        });
+    }
+
+    private static GameObject Reborn(Engine engine, FreeModeContext context, int index)
+    {
+        var chooser = context.Players;
+        var prints = engine.FindObjectOfType<FootprintSystem>(true);
+        GameObject root, twin;
+        if (index == 1)
+        {
+            (root, var look) = Spider(engine);
+            twin = chooser.germanshepherds!;
+            (chooser.spider, chooser.models[1], chooser.animalModels[1], context.PlayerList[1]) = (root, root, look, root);
+            root.GetComponent<AnimalDrive>()!.stick = chooser.spider_joystick?.GetComponent<TouchJoystick>();
+            root.GetComponent<PawPrints>()!.Enabled = false;
+        }
+        else
+        {
+            (root, var shepherd, var wolf) = Dog(engine, index);
+            shepherd.SetActive(index == 0);
+            wolf.SetActive(index == 2);
+            twin = chooser.spider!;
+            (chooser.germanshepherds, chooser.models[0], chooser.models[2], context.PlayerList[0]) = (root, root, root, root);
+            (chooser.animalModels[0], chooser.animalModels[2]) = (shepherd, wolf);
+            root.GetComponent<AnimalDrive>()!.stick = chooser.joysticks?.GetComponent<TouchJoystick>();
+            root.GetComponent<PawPrints>()!.prints = prints;
+            if (prints is { players.Length: 3 })
+            {
+                (prints.players[0], prints.players[2]) = (root, root);
+            }
+        }
+
+        var (bars, twinBars) = (root.GetComponent<NewHealthBarC>()!, twin.GetComponent<NewHealthBarC>()!);
+        (bars.health, bars.stamina) = (twinBars.health, twinBars.stamina);
+        root.GetComponent<Manager>()!.gameManager = twin.GetComponent<Manager>()!.gameManager;
+        var (spawner, twinSpawner) = (root.GetComponent<AreaSpawner>()!, twin.GetComponent<AreaSpawner>()!);
+        (spawner.farmAnimals, spawner.jungleAnimals, spawner.jungle2Animals, spawner.hillAnimals, spawner.waterAnimals) =
+            (twinSpawner.farmAnimals, twinSpawner.jungleAnimals, twinSpawner.jungle2Animals, twinSpawner.hillAnimals, twinSpawner.waterAnimals);
+        root.GetComponent<StatusC>()!.deathBody = twin.GetComponent<StatusC>()!.deathBody;
+        context.Player = root;
+        KeepFamilyApart(engine, context, root);
+        return root;
+    }
+
+    private static (GameObject Root, GameObject Shepherd, GameObject Wolf) Dog(Engine engine, int index)
+    {
+        var dog = Body(engine, "German Shepherd", DogCapsule);
+        var shepherd = QuadrupedRig.Build(engine, "Shepherd", FreeModeTemplates.Shepherd.Coat, FreeModeTemplates.Shepherd.Markings, QuadrupedControllers.FreeMode(), dog.Transform);
+        var wolf = QuadrupedRig.Build(engine, "Grey Wolf", FreeModeTemplates.Wolf.Coat, FreeModeTemplates.Wolf.Markings, QuadrupedControllers.FreeMode(), dog.Transform);
+        wolf.Transform.LocalScale = new Vector3(1.12f, 1.12f, 1.12f);
+        Wire(dog, index == 2 ? wolf : shepherd, QuadrupedClips.Attack);
+        return (dog, shepherd, wolf);
+    }
+
+    private static (GameObject Root, GameObject Look) Spider(Engine engine)
+    {
+        var spider = Body(engine, "Spider", SpiderCapsule);
+        var look = SpiderRig.Build(engine, "Spider Body", FreeModeTemplates.Spider.Shell, FreeModeTemplates.Spider.Markings, spider.Transform);
+        Wire(spider, look, SpiderClips.Attack);
+        return (spider, look);
+    }
+
+    // The family runs to spots beside the player, so it does not know the player's body to step round it; left
+    // solid to each other, a pup crossing over would shove the player off its course.
+    private static void KeepFamilyApart(Engine engine, FreeModeContext context, params GameObject[] characters)
+    {
         var physics = engine.Module<PhysicsWorld>();
         foreach (var member in new[] { context.Mate, context.Child })
         {
-            foreach (var character in new[] { dog, spider })
+            foreach (var character in characters)
             {
                 physics.IgnoreCollision(member.GetComponent<CharacterController>()!, character.GetComponent<CharacterController>()!);
             }
@@ -130,6 +206,7 @@ public static class PlayerBuilder
         root.AddComponent<InventoryC>();
         root.AddComponent<QuestStatC>().Enabled = false;
         root.AddComponent<SkillWindowC>();
+        root.AddComponent<FallenSnapshot>();
 
         // The rotating camera the quest progress keeps switched off in the free mode.
         var rotCam = engine.Create(QuestProgress.RotCamName, root.Transform);
@@ -172,16 +249,18 @@ public static class PlayerBuilder
 
     private static void Family(Engine engine, FreeModeContext context)
     {
-        context.Mate = Companion(engine, context.Player, "Mate", Color.FromHex("#D9C7A5"), Color.FromHex("#6B5235"), 0.95f, new Vector3(-3f, 0f, -7f), MateSpot);
-        context.Child = Companion(engine, context.Player, "Pup", Color.FromHex("#C99A5B"), Color.FromHex("#3A2A1C"), 0.55f, new Vector3(-4.5f, 0f, -8.5f), PupSpot);
+        context.Mate = Companion(engine, context, "Mate", Color.FromHex("#D9C7A5"), Color.FromHex("#6B5235"), 0.95f, new Vector3(-3f, 0f, -7f), MateSpot);
+        context.Child = Companion(engine, context, "Pup", Color.FromHex("#C99A5B"), Color.FromHex("#3A2A1C"), 0.55f, new Vector3(-4.5f, 0f, -8.5f), PupSpot);
     }
 
     // A companion stops 3 m short of what it follows. Following the player itself, it would stop right behind it, on
     // the chase camera's line of sight; following a spot ahead and to one side, it comes to rest beside the player.
-    private static GameObject Companion(Engine engine, GameObject player, string name, Color coat, Color markings, float scale, Vector3 at, Vector3 spot)
+    private static GameObject Companion(Engine engine, FreeModeContext context, string name, Color coat, Color markings, float scale, Vector3 at, Vector3 spot)
     {
-        var master = engine.Create(name + " Spot", player.Transform);
-        master.Transform.LocalPosition = spot;
+        var master = engine.Create(name + " Spot");
+        master.Transform.Position = context.Player.Transform.TransformPoint(spot);
+        var follow = master.AddComponent<FamilySpot>();
+        (follow.players, follow.offset) = (context.Players, spot);
         var animal = QuadrupedRig.Build(engine, name, coat, markings, QuadrupedControllers.FreeMode());
         animal.Transform.SetPositionAndRotation(at, Quat.Euler(0f, 20f, 0f));
         animal.Transform.LocalScale = new Vector3(scale, scale, scale);

@@ -3,6 +3,7 @@ using Game.Rpg.Characters;
 using Game.Rpg.FreeMode;
 using Game.Rpg.World;
 using Game.Scenes.FreeMode;
+using Platform.Core;
 using Platform.Input;
 
 namespace Game.Tests.Scenes.FreeMode;
@@ -15,6 +16,7 @@ namespace Game.Tests.Scenes.FreeMode;
 public sealed class FreeModeSaveTests
 {
     private const string Panel = "HUD/Pause Panel";
+    private const string GameOver = "HUD/Game Over Panel";
 
     private static void NoTutorial(Platform.Storage.IPreferenceStore prefs) => prefs.SetString(TutorialScript.AccessKey, "false");
 
@@ -124,5 +126,74 @@ public sealed class FreeModeSaveTests
         Assert.True(Vector3.Distance(saved, game.Player.Transform.Position) < 0.2f, game.Player.Transform.Position + " against " + saved);
         Assert.Equal((150, 200), (stats.health, stats.maxHealth));
         Assert.Equal("German Shepherd", stats.characterName);
+    }
+
+    [Fact]
+    public void A_fallen_animal_gets_the_game_over_after_its_delay_and_Retry_brings_it_back_whole_at_the_last_checkpoint()
+    {
+        using var game = Playing();
+        Assert.True(game.WalkTo(1f, new Vector3(0f, 0f, 46f)), game.Where);
+        var prefs = game.Engine.Prefs;
+        var checkpoint = new Vector3(prefs.GetFloat("PlayerX"), prefs.GetFloat("PlayerY"), prefs.GetFloat("PlayerZ"));
+        Assert.InRange(checkpoint.Z, 36f, 44f);
+
+        var fallen = game.Player;
+        var stats = fallen.GetComponent<StatusC>()!;
+        stats.exp = 7;
+        stats.OnDamage(100000, 0);
+        game.Frames(2);
+        Assert.False(fallen.Exists());
+        Assert.Equal(200, prefs.GetInt("TempPlayerMaxHP"));
+        Assert.NotNull(game.Engine.Find("Player Body(Clone)"));
+
+        // The family outlives the fall and waits by the body.
+        Assert.NotNull(game.Engine.Find("Mate"));
+        Assert.NotNull(game.Engine.Find("Pup"));
+
+        game.Seconds(2.5f);
+        Assert.False(game.Shown(GameOver));
+        game.Seconds(1f);
+        Assert.True(game.Shown(GameOver));
+
+        game.Click("Retry");
+        game.Frames(3);
+        Assert.False(game.Shown(GameOver));
+        Assert.Null(game.Engine.Find("Player Body(Clone)"));
+        var reborn = game.Player;
+        Assert.NotSame(fallen, reborn);
+        Assert.Same(reborn, game.Engine.FindWithTag("Player"));
+        Assert.True(Vector3.Distance(checkpoint with { Y = 0f }, reborn.Transform.Position with { Y = 0f }) < 0.3f, reborn.Transform.Position + " against " + checkpoint);
+        var back = reborn.GetComponent<StatusC>()!;
+        Assert.Equal((200, 200, 7, "German Shepherd"), (back.health, back.maxHealth, back.exp, back.characterName));
+
+        // It is the animal in play again: the camera follows it, the family runs beside it and the stick moves it.
+        Assert.Same(reborn.Transform, game.Engine.FindObjectOfType<ARPGcamera>()!.target);
+        foreach (var (member, spot) in new[] { ("Mate", PlayerBuilder.MateSpot), ("Pup", PlayerBuilder.PupSpot) })
+        {
+            var master = game.Engine.Find(member)!.GetComponent<AIfriendC>()!.master!;
+            Assert.True(Vector3.Distance(reborn.Transform.TransformPoint(spot), master.Position) < 0.01f, member);
+        }
+
+        Assert.NotNull(reborn.GetComponent<NewHealthBarC>()!.health);
+        var at = reborn.Transform.Position;
+        game.Engine.Input.SetAxisOverride("Vertical", 1f);
+        game.Seconds(1f);
+        game.Engine.Input.ClearAxisOverride("Vertical");
+        Assert.True(Vector3.Distance(at, reborn.Transform.Position) > 1f, reborn.Transform.Position.ToString());
+    }
+
+    [Fact]
+    public void An_animal_that_falls_again_after_a_retry_gets_the_game_over_again()
+    {
+        using var game = Playing();
+        for (var death = 0; death < 2; death++)
+        {
+            game.Player.GetComponent<StatusC>()!.OnDamage(100000, 0);
+            game.Seconds(3.5f);
+            Assert.True(game.Shown(GameOver), "game over " + death);
+            game.Click("Retry");
+            game.Frames(3);
+            Assert.Equal(200, game.Player.GetComponent<StatusC>()!.health);
+        }
     }
 }
