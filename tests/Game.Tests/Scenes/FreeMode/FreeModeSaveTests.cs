@@ -20,13 +20,15 @@ public sealed class FreeModeSaveTests
 
     private static void NoTutorial(Platform.Storage.IPreferenceStore prefs) => prefs.SetString(TutorialScript.AccessKey, "false");
 
-    private static FreeModeWalker Playing(int slot = 0)
+    private static FreeModeWalker Playing(int slot = 0, int model = 0)
     {
-        var game = new FreeModeWalker(p =>
-        {
-            NoTutorial(p);
-            p.SetInt("SaveSlot", slot);
-        });
+        var game = new FreeModeWalker(
+            p =>
+            {
+                NoTutorial(p);
+                p.SetInt("SaveSlot", slot);
+            },
+            model: model);
         game.SkipIntro();
         return game;
     }
@@ -182,10 +184,13 @@ public sealed class FreeModeSaveTests
         Assert.True(Vector3.Distance(at, reborn.Transform.Position) > 1f, reborn.Transform.Position.ToString());
     }
 
-    [Fact]
-    public void An_animal_that_falls_again_after_a_retry_gets_the_game_over_again()
+    [Theory]
+    [InlineData(0, "Shepherd")]
+    [InlineData(1, "Spider Body")]
+    [InlineData(2, "Grey Wolf")]
+    public void Each_model_comes_back_as_itself_and_can_fall_and_come_back_again(int model, string look)
     {
-        using var game = Playing();
+        using var game = Playing(model: model);
         for (var death = 0; death < 2; death++)
         {
             game.Player.GetComponent<StatusC>()!.OnDamage(100000, 0);
@@ -193,7 +198,16 @@ public sealed class FreeModeSaveTests
             Assert.True(game.Shown(GameOver), "game over " + death);
             game.Click("Retry");
             game.Frames(3);
-            Assert.Equal(200, game.Player.GetComponent<StatusC>()!.health);
+
+            var reborn = game.Player;
+            Assert.Equal(200, reborn.GetComponent<StatusC>()!.health);
+            var shown = reborn.GetComponentsInChildren<Platform.Animation.Animator>().Where(a => a.GameObject.ActiveInHierarchy).Select(a => a.GameObject.Name);
+            Assert.Equal([look], shown);
+            var at = reborn.Transform.Position;
+            game.Engine.Input.SetAxisOverride("Vertical", 1f);
+            game.Seconds(1f);
+            game.Engine.Input.ClearAxisOverride("Vertical");
+            Assert.True(Vector3.Distance(at, reborn.Transform.Position) > 1f, "death " + death + ": " + reborn.Transform.Position);
         }
     }
 }

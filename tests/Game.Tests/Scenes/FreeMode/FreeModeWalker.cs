@@ -14,9 +14,9 @@ internal sealed class FreeModeWalker : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public FreeModeWalker(System.Action<Platform.Storage.IPreferenceStore>? prefs = null, string scene = FreeModeScene.Name)
+    public FreeModeWalker(System.Action<Platform.Storage.IPreferenceStore>? prefs = null, string scene = FreeModeScene.Name, int model = 0)
     {
-        Game.Mission.Selection.gameplay.count = 0;
+        Game.Mission.Selection.gameplay.count = model;
         Engine = new Engine(seed: 5);
         GameSetup.Install(Engine);
         prefs?.Invoke(Engine.Prefs);
