@@ -19,7 +19,7 @@ public static class FreeModeHudBuilder
     /// <summary>The controls, as the help box lists them.</summary>
     public const string Help =
         "Move: WASD or arrows, or drag the joystick\nSprint: hold Shift or tap Run\nJump: Space     Bite: F or the paw button\n" +
-        "Eat: Q or Eat, next to food\nMinimap: M     Quest board: E\nAt home: Sleep turns night into day; Leave sends the family home";
+        "Eat: Q or Eat, next to food\nMinimap: M     Quest board: E     Pause: Esc\nBag: I     Status: C     Skills: K\nAt home: Sleep turns night into day; Leave sends the family home";
 
     /// <summary>The tutorial's messages, one per step.</summary>
     public static readonly string[] TutorialTexts =

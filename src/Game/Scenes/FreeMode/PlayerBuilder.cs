@@ -50,6 +50,7 @@ public static class PlayerBuilder
         var index = Math.Clamp(gameplay.count, 0, 2);
         var (dog, shepherd, wolf) = Dog(engine, index);
         var (spider, spiderLook) = Spider(engine);
+        Books(engine, dog, spider);
 
         (chooser.germanshepherds, chooser.spider) = (dog, spider);
         (chooser.models, chooser.animalModels) = ([dog, spider, dog], [shepherd, spiderLook, wolf]);
@@ -129,6 +130,8 @@ public static class PlayerBuilder
         (spawner.farmAnimals, spawner.jungleAnimals, spawner.jungle2Animals, spawner.hillAnimals, spawner.waterAnimals) =
             (twinSpawner.farmAnimals, twinSpawner.jungleAnimals, twinSpawner.jungle2Animals, twinSpawner.hillAnimals, twinSpawner.waterAnimals);
         root.GetComponent<StatusC>()!.deathBody = twin.GetComponent<StatusC>()!.deathBody;
+        root.GetComponent<InventoryC>()!.database = twin.GetComponent<InventoryC>()!.database;
+        root.GetComponent<SkillWindowC>()!.database = twin.GetComponent<SkillWindowC>()!.database;
         context.Player = root;
         KeepFamilyApart(engine, context, root);
         return root;
@@ -150,6 +153,20 @@ public static class PlayerBuilder
         var look = SpiderRig.Build(engine, "Spider Body", FreeModeTemplates.Spider.Shell, FreeModeTemplates.Spider.Markings, spider.Transform);
         Wire(spider, look, SpiderClips.Attack);
         return (spider, look);
+    }
+
+    // The item and skill databases the bag and the skill book look their entries up in.
+    private static void Books(Engine engine, params GameObject[] characters)
+    {
+        var items = engine.Create("Item Database");
+        items.AddComponent<ItemDataC>();
+        var skills = engine.Create("Skill Database");
+        skills.AddComponent<SkillDataC>();
+        foreach (var character in characters)
+        {
+            character.GetComponent<InventoryC>()!.database = items;
+            character.GetComponent<SkillWindowC>()!.database = skills;
+        }
     }
 
     // The family runs to spots beside the player, so it does not know the player's body to step round it; left
@@ -201,11 +218,13 @@ public static class PlayerBuilder
         root.AddComponent<AnimalDrive>().sprintFactor = SprintFactor;
         root.AddComponent<PawPrints>();
 
-        // What a save slot and the retry carry besides the stat block. Q eats in the free mode, so the quest log's
-        // own window (also on Q) stays switched off; the free mode's quest panel tells the quest.
+        // What a save slot and the retry carry besides the stat block, with their windows: the bag on I, the stat
+        // sheet on C, the skills on K. Q eats in the free mode, so the quest log's own window (also on Q) stays
+        // switched off; the free mode's quest panel tells the quest.
         root.AddComponent<InventoryC>();
         root.AddComponent<QuestStatC>().Enabled = false;
         root.AddComponent<SkillWindowC>();
+        root.AddComponent<StatusWindowC>();
         root.AddComponent<FallenSnapshot>();
 
         // The rotating camera the quest progress keeps switched off in the free mode.
