@@ -92,6 +92,35 @@ public sealed class Level8DriveTests
         Assert.Equal(0, engine.ExceptionCount);
     }
 
+    // When the car stops, the camera swings round it at the car camera's distance; nothing of the station that stands
+    // above the forecourt may lie inside that swing, or the closing view ends in its wall or under its canopy.
+    [Fact]
+    public void The_police_station_stands_clear_of_the_camera_swing_round_the_car_at_the_destination()
+    {
+        using var engine = MainSceneTests.Load(level: 7);
+        var m = InteractionGameManager.instance!;
+        MainSceneTests.PassStartPanel(engine);
+        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
+        var drive = level.actionPrefabs.Select(a => a.prefab!.GetComponent<DriveToDestination>()).Single(d => d is not null)!;
+        var reach = drive.vehicle!.GetComponent<TakeLeaveVehicle>()!.vehicleEnterCamSettings.distance;
+        var stop = drive.endPoint!.Position;
+        var parts = engine.Find("Police Station")!.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+        {
+            var t = part.Transform;
+            var half = t.LossyScale * 0.5f;
+            if (t.Position.Y + half.Y < 1f)
+            {
+                continue;
+            }
+
+            var dx = MathF.Max(0f, MathF.Abs(stop.X - t.Position.X) - half.X);
+            var dz = MathF.Max(0f, MathF.Abs(stop.Z - t.Position.Z) - half.Z);
+            Assert.True(MathF.Sqrt((dx * dx) + (dz * dz)) > reach, "The station's " + part.GameObject.Name + " stands within " + reach + " m of the destination.");
+        }
+    }
+
     // The driver a test needs: full throttle, steering at the arrow's goal, easing off for sharp turns.
     private static void Steer(Engine engine, Transform car, Transform? goal)
     {

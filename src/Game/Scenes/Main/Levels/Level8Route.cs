@@ -51,8 +51,15 @@ public static class Level8Route
     /// <summary>The destination in front of the police station.</summary>
     public static readonly Vector3 Destination = new(RoadX, 0f, 64f);
 
-    /// <summary>The police station's footprint centre (west of the road, doors facing it).</summary>
-    public static readonly Vector3 Station = new(-25.5f, 0f, 64f);
+    /// <summary>
+    /// The police station's footprint centre (west of the road, doors facing it). It stands back behind its forecourt:
+    /// when the car stops at the destination the camera swings round it at the car camera's distance, and nearer the
+    /// road that swing ran through the canopy and the wall and ended framed by them.
+    /// </summary>
+    public static readonly Vector3 Station = new(-31f, 0f, 64f);
+
+    /// <summary>Depth of the forecourt from the station's doors to the road's west edge.</summary>
+    private const float ForecourtDepth = 7.5f;
 
     /// <summary>A stop's trigger: the road's width, so a car on the road cannot miss it.</summary>
     public static readonly Vector3 StopSize = new(7f, 3f, 4f);
@@ -227,7 +234,7 @@ public static class Level8Route
             Box(engine, t, "Window Low", new Vector3(6.02f, 1.6f, z * 1.2f), new Vector3(0.06f, 1.2f, 1.4f), StationGlass);
         }
 
-        Box(engine, t, "Forecourt", new Vector3(8.3f, 0.03f, 0f), new Vector3(4.6f, 0.06f, 16f), Forecourt);
+        Box(engine, t, "Forecourt", new Vector3(6f + (ForecourtDepth * 0.5f), 0.03f, 0f), new Vector3(ForecourtDepth, 0.06f, 16f), Forecourt);
 
         var verge = engine.Create("Verge Bushes").Transform;
         foreach (var at in Bushes)
