@@ -11,6 +11,9 @@ namespace Game.Scenes.Main.Levels;
 /// </summary>
 public static class Level3
 {
+    /// <summary>How far off the car's middle the hostages sit: just past the aisle, by the seats' inner edge.</summary>
+    public const float HostageX = 0.9f;
+
     /// <summary>Builds the level object under the manager.</summary>
     public static GameObject Build(MainSceneContext ctx)
     {
@@ -32,7 +35,10 @@ public static class Level3
         free.totalHostages = 3;
         free.info = "Hostages freed";
         free.instructions = "Free the three hostages.";
-        (float X, float Z, float Facing)[] seats = [(0.15f, 3f, -1f), (-0.15f, 4.6f, 1f), (0.15f, 6.1f, -1f)];
+        // Bound on the floor between the seat rows and in the free space by the front wall, legs out to the aisle. A
+        // freed hostage gets up where it sat, so none of them ends up standing in the aisle between the player and
+        // the camera; the triggers still reach across the aisle's middle, so walking down it frees them.
+        (float X, float Z, float Facing)[] seats = [(HostageX, 3.12f, -1f), (-HostageX, 5.3f, 1f), (HostageX, 6.2f, -1f)];
         for (var i = 0; i < seats.Length; i++)
         {
             var (x, z, facing) = seats[i];

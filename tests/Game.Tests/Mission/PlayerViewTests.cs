@@ -1,0 +1,100 @@
+using Game.Mission;
+using Game.Scenes.Main;
+using Game.Scenes.Main.Levels;
+using Platform.Core;
+using Platform.Gui;
+using Platform.UI;
+
+namespace Game.Tests.Mission;
+
+/// <summary>What stands between the player and the game on the passenger and luggage cars: bodies in the aisle, HUD over HUD.</summary>
+[Collection(MissionCollection.Name)]
+public sealed class PlayerViewTests
+{
+    private const float Dt = 1f / 60f;
+
+    [Fact]
+    public void Level_3s_hostages_are_freed_by_walking_down_the_aisle_and_get_up_clear_of_it()
+    {
+        using var engine = MainSceneTests.Load(level: 2);
+        MainSceneTests.PassStartPanel(engine);
+        var m = InteractionGameManager.instance!;
+        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
+        var player = m.player!;
+        foreach (var fighter in level.actionPrefabs[0].prefab!.GetComponentsInChildren<Game.Action.Combat.FighterHealth>())
+        {
+            fighter.Die();
+        }
+
+        // The rate prompt stops the game ten seconds in; it is put off before the walk.
+        TrainLevelTests.Until(engine, () => m.rateusPanel!.ActiveSelf && engine.Time.TimeScale == 0f, 12f);
+        Assert.True(engine.Module<UiWorld>().ClickButton("RateUsPanel/Window/later"));
+        engine.StepSeconds(2.2f, Dt);
+        Assert.True(level.actionPrefabs[1].prefab!.ActiveSelf);
+
+        // Straight down the middle of the aisle: every hostage's trigger reaches it, none of their bodies blocks it.
+        var end = level.Transform.Find("Aisle End") ?? engine.Create("Aisle End", level.Transform).Transform;
+        end.Position = player.Position with { X = 0f, Z = TrainBuilder.PassengerCar.Front - 0.6f };
+        TrainLevelTests.WalkTo(engine, player, end, () => DeathNHostagesCounter.instance!.hostageCount == 3);
+
+        var aisle = AisleHalfWidth(engine);
+        foreach (var hostage in level.GetComponentsInChildren<Hostage>(true))
+        {
+            var x = hostage.Hostaged!.Transform.Position.X;
+            Assert.True(MathF.Abs(x) >= aisle, hostage.Hostaged.Name + " stands in the aisle at x = " + x + "; the aisle is " + aisle + " either side.");
+        }
+
+        engine.StepSeconds(2.5f, Dt);
+        Assert.True(m.successPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_4s_bomb_message_shares_its_row_with_the_counter_and_the_health_bar_without_covering_either()
+    {
+        using var engine = MainSceneTests.Load(level: 3);
+        MainSceneTests.PassStartPanel(engine);
+        var m = InteractionGameManager.instance!;
+        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
+        var bag = level.actionPrefabs[0].prefab!.GetComponentsInChildren<BombFound>().Single(b => b.isBomb);
+        var banner = engine.AllObjects().Single(o => o.Name == "BombInfoPanel");
+
+        m.player!.Position = bag.Transform.Position;
+        TrainLevelTests.Until(engine, () => banner.ActiveInHierarchy, 3f);
+        engine.StepFrames(2, Dt);
+        Assert.Empty(Covered(engine, banner));
+    }
+
+    // The other top-level HUD pieces showing that the panel's rectangle overlaps; full-window layers do not count.
+    private static List<string> Covered(Engine engine, GameObject panel)
+    {
+        var rect = Screen(panel)!.Value;
+        var covered = new List<string>();
+        foreach (var canvas in engine.Module<UiWorld>().Canvases.Where(c => c.GameObject.ActiveInHierarchy))
+        {
+            for (var i = 0; i < canvas.Transform.ChildCount; i++)
+            {
+                var piece = canvas.Transform.GetChild(i).GameObject;
+                if (piece == panel || !piece.ActiveSelf || Screen(piece) is not { } r || r.Width >= engine.App.ScreenWidth)
+                {
+                    continue;
+                }
+
+                if (r.X < rect.XMax && rect.X < r.XMax && r.Y < rect.Y + rect.Height && rect.Y < r.Y + r.Height)
+                {
+                    covered.Add(piece.Name);
+                }
+            }
+        }
+
+        return covered;
+    }
+
+    private static Rect? Screen(GameObject piece) => piece.GetComponent<RectTransform>()?.GetScreenRect();
+
+    // The seats' inner edges in the passenger car.
+    private static float AisleHalfWidth(Engine engine) =>
+        Enumerable.Range(0, Car(engine).ChildCount).Select(Car(engine).GetChild)
+            .Where(t => t.Name == "Seat").Min(t => MathF.Abs(t.LocalPosition.X) - (t.LocalScale.X / 2f));
+
+    private static Transform Car(Engine engine) => engine.AllObjects().Single(o => o.Name == "Passenger Car").Transform;
+}
