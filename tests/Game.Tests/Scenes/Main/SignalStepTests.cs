@@ -53,4 +53,42 @@ public sealed class SignalStepTests
         Assert.True(m.successPanel!.ActiveSelf);
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
     }
+
+    // The win swings the camera round the waving player; the signal's mast must never come between them.
+    [Fact]
+    public void The_signal_mast_never_stands_between_the_camera_and_the_waving_player_as_the_win_swings_the_camera_round()
+    {
+        using var engine = MainSceneTests.Load(level: 5);
+        var m = InteractionGameManager.instance!;
+        MainSceneTests.PassStartPanel(engine);
+        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
+        var last = level.actionPrefabs.Count - 1;
+        while (level.prefabcounter < last)
+        {
+            level.Done();
+        }
+
+        engine.StepSeconds(2.2f, Dt);
+        var player = m.player!;
+        player.Position = level.actionPrefabs[last].prefab!.Transform.Position;
+        var camera = m.playerCamera!.Transform;
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            engine.Step(Dt);
+            closest = MathF.Min(closest, FlatDistanceToSegment(SignalStep.SignalAt, camera.Position, player.Position));
+        }
+
+        Assert.True(m.successPanel!.ActiveSelf);
+        Assert.True(closest > 0.6f, "The mast came within " + closest + " m of the camera's line to the player.");
+    }
+
+    private static float FlatDistanceToSegment(System.Numerics.Vector3 point, System.Numerics.Vector3 from, System.Numerics.Vector3 to)
+    {
+        var p = new System.Numerics.Vector2(point.X, point.Z);
+        var a = new System.Numerics.Vector2(from.X, from.Z);
+        var ab = new System.Numerics.Vector2(to.X, to.Z) - a;
+        var along = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(System.Numerics.Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return System.Numerics.Vector2.Distance(p, a + (ab * along));
+    }
 }

@@ -23,8 +23,12 @@ public static class SignalStep
     /// <summary>Where the signal stands: at the platform's edge, by the track.</summary>
     public static readonly Vector3 SignalAt = new(-2.6f, 0f, -31f);
 
-    /// <summary>Where the player character stands to give the sign, on the platform in front of the signal.</summary>
-    public static readonly Vector3 ZoneAt = new(-4.6f, 0f, -31f);
+    /// <summary>
+    /// Where the player character stands to give the sign, on the platform short of the signal. The win swings the
+    /// camera round the player at the follow distance; standing nearer, the mast passed in front of the player on the
+    /// way round.
+    /// </summary>
+    public static readonly Vector3 ZoneAt = new(-6.6f, 0f, -27.5f);
 
     private const float ZoneSize = 2.4f;
 
