@@ -19,19 +19,8 @@ public sealed class SignalStepTests
     {
         using var engine = MainSceneTests.Load(level: 5);
         var m = InteractionGameManager.instance!;
-        MainSceneTests.PassStartPanel(engine);
-        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
-        var last = level.actionPrefabs.Count - 1;
-        var step = level.actionPrefabs[last].prefab!;
+        var step = ReachSignalStep(engine, m);
         Assert.NotNull(step.GetComponent<PlayAnimation>());
-
-        // The steps before it are reported done as their own tests play them.
-        while (level.prefabcounter < last)
-        {
-            level.Done();
-        }
-
-        engine.StepSeconds(2.2f, Dt);
         var arrow = m.player!.GameObject.GetComponentInChildren<Pointer>(true)!;
         Assert.True(step.ActiveSelf);
         Assert.True(arrow.GameObject.ActiveSelf);
@@ -60,17 +49,8 @@ public sealed class SignalStepTests
     {
         using var engine = MainSceneTests.Load(level: 5);
         var m = InteractionGameManager.instance!;
-        MainSceneTests.PassStartPanel(engine);
-        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
-        var last = level.actionPrefabs.Count - 1;
-        while (level.prefabcounter < last)
-        {
-            level.Done();
-        }
-
-        engine.StepSeconds(2.2f, Dt);
         var player = m.player!;
-        player.Position = level.actionPrefabs[last].prefab!.Transform.Position;
+        player.Position = ReachSignalStep(engine, m).Transform.Position;
         var camera = m.playerCamera!.Transform;
         var closest = float.MaxValue;
         for (var frame = 0; frame < 60 * 8; frame++)
@@ -81,6 +61,21 @@ public sealed class SignalStepTests
 
         Assert.True(m.successPanel!.ActiveSelf);
         Assert.True(closest > 0.6f, "The mast came within " + closest + " m of the camera's line to the player.");
+    }
+
+    // Passes the start panel and reports the steps before the signal done, as their own tests play them.
+    private static GameObject ReachSignalStep(Engine engine, InteractionGameManager m)
+    {
+        MainSceneTests.PassStartPanel(engine);
+        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
+        var last = level.actionPrefabs.Count - 1;
+        while (level.prefabcounter < last)
+        {
+            level.Done();
+        }
+
+        engine.StepSeconds(2.2f, Dt);
+        return level.actionPrefabs[last].prefab!;
     }
 
     private static float FlatDistanceToSegment(System.Numerics.Vector3 point, System.Numerics.Vector3 from, System.Numerics.Vector3 to)
