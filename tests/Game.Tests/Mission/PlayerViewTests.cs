@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Mission;
 using Game.Scenes.Main;
 using Game.Scenes.Main.Levels;
@@ -62,6 +63,45 @@ public sealed class PlayerViewTests
         TrainLevelTests.Until(engine, () => banner.ActiveInHierarchy, 3f);
         engine.StepFrames(2, Dt);
         Assert.Empty(Covered(engine, banner));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void When_a_level_on_board_is_won_the_camera_stays_in_the_car_with_the_player(int number)
+    {
+        using var engine = MainSceneTests.Load(level: number - 1);
+        MainSceneTests.PassStartPanel(engine);
+        var m = InteractionGameManager.instance!;
+        var level = m.cLevelHolder!.levelObject!.GetComponent<LevelManager>()!;
+        var ui = engine.Module<UiWorld>();
+        for (var guard = 0; !m.levelConcluded; guard++)
+        {
+            Assert.True(guard < 10, "The level did not end.");
+            if (m.rateusPanel!.ActiveSelf)
+            {
+                ui.ClickButton("RateUsPanel/Window/later");
+            }
+
+            level.Done();
+            for (var frame = 0; frame < 132 && !m.levelConcluded; frame++)
+            {
+                engine.Step(Dt);
+            }
+        }
+
+        engine.StepSeconds(1.5f, Dt);
+        AssertCameraInCar(engine);
+    }
+
+    /// <summary>The active camera is near the player and inside the car's walls (the line runs along the world's Z at x = 0).</summary>
+    internal static void AssertCameraInCar(Engine engine)
+    {
+        var player = InteractionGameManager.instance!.player!;
+        var camera = engine.AllObjects().Single(o => o.Tag == "MainCamera" && o.ActiveInHierarchy).Transform;
+        Assert.True(Vector3.Distance(camera.Position, player.Position) < 7f, "The camera is " + Vector3.Distance(camera.Position, player.Position) + " m from the player.");
+        Assert.True(MathF.Abs(camera.Position.X) < TrainBuilder.HalfWidth, "The camera is outside the car's walls at x = " + camera.Position.X + ".");
     }
 
     // The other top-level HUD pieces showing that the panel's rectangle overlaps; full-window layers do not count.

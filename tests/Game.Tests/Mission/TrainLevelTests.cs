@@ -53,7 +53,9 @@ public sealed class TrainLevelTests
         WalkTo(engine, m.player, hatch.Transform.Find("Hatch Mouth")!, () => m.levelConcluded);
         Assert.True(m.player.Position.Y < Hatch.RoofTop - 1f);
 
-        engine.StepSeconds(2.2f, Dt);
+        engine.StepSeconds(1.5f, Dt);
+        PlayerViewTests.AssertCameraInCar(engine);
+        engine.StepSeconds(0.7f, Dt);
         Assert.True(m.successPanel!.ActiveSelf);
         Assert.DoesNotContain(engine.Log.Snapshot(), l => l.Level == LogLevel.Error);
         Assert.True(engine.Module<UiWorld>().ClickButton("SuccessPanel/Window/Next"));

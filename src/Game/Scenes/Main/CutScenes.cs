@@ -31,7 +31,7 @@ public static class CutScenes
     // The black screen after a cut-scene: its wait, then its fade.
     private const float FadeSeconds = 4f;
 
-    private static readonly Color Bar = new(0f, 0f, 0f, 0.92f);
+    private static readonly Color Bar = new(0f, 0f, 0f, 1f);
     private static readonly Color SkipColour = new(0.15f, 0.15f, 0.18f, 0.85f);
 
     /// <summary>Puts the cut-scene in level 1's first step, and opens the level's start panel once it has faded out.</summary>

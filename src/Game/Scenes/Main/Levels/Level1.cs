@@ -9,7 +9,7 @@ namespace Game.Scenes.Main.Levels;
 public static class Level1
 {
     /// <summary>Builds the level object under the manager.</summary>
-    public static GameObject Build(MainSceneContext ctx) => Boarding.LevelOne(
+    public static GameObject Build(MainSceneContext ctx) => LevelParts.WithoutEndOrbit(Boarding.LevelOne(
         ctx,
         CutScenes.LevelOne(ctx, LevelParts.Create(
             ctx,
@@ -20,5 +20,5 @@ public static class Level1
             new StepSpot("Cut-scene", new(-6.8f, 0f, -39f), "Watch the gang's train pull out."),
             new StepSpot("Board the train", new(-6.8f, 0f, -31f), "Ride alongside the train\nand climb aboard."),
             new StepSpot("Hatch", new(-6.8f, 0f, -15f), "Drop through the hatch\ninto the last carriage."))),
-        1);
+        1));
 }

@@ -25,6 +25,6 @@ public static class Level2
         Add(level, LevelParts.Destination(ctx, t, 1, new StepSpot("Coupling", OnTrain(0f, -9.6f), "Reach the coupling\nbetween the carriages.")));
         Add(level, Fight(ctx, t, 2, "Beat the two gang fighters.", "Fighters down", OnTrain(0f, -4f), (OnTrain(-0.4f, -3f), OnTrain(0f, -9f)), (OnTrain(0.4f, -1.2f), OnTrain(0f, -9f))));
         Add(level, Uncoupling.Build(ctx, t, 3));
-        return level;
+        return LevelParts.WithoutEndOrbit(level);
     }
 }

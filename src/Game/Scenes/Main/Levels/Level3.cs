@@ -47,6 +47,6 @@ public static class Level3
 
         rescue.SetActive(false);
         Add(level, rescue);
-        return level;
+        return LevelParts.WithoutEndOrbit(level);
     }
 }

@@ -53,6 +53,6 @@ public static class Level4
         search.SetActive(false);
         Add(level, search);
         Add(level, ItemSteps.BombThrow(ctx, t, 2));
-        return level;
+        return LevelParts.WithoutEndOrbit(level);
     }
 }

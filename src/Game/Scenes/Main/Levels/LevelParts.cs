@@ -49,6 +49,17 @@ public static class LevelParts
         return level;
     }
 
+    /// <summary>
+    /// Keeps the follow camera on the player when a level on board ends. The end-of-level orbit turns about the
+    /// player's position but does not ride with the train, so on a moving car it falls behind and swings out through
+    /// the walls while the success panel comes up.
+    /// </summary>
+    public static GameObject WithoutEndOrbit(GameObject level)
+    {
+        level.GetComponent<LevelManager>()!.rotateCameraOnLevelFinish = false;
+        return level;
+    }
+
     /// <summary>A destination step: a trigger volume that reports the step done when the player character walks in.</summary>
     public static GameObject Destination(MainSceneContext ctx, Transform level, int index, StepSpot spot)
     {
