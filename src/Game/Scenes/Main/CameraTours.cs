@@ -36,7 +36,9 @@ public static class CameraTours
         var carriage = set.PassengerCar.Position + new Vector3(0f, 2.6f, 0f);
         var face = boss + new Vector3(0f, 1.8f, 0f);
         tour.focusItems.items.Add(Shot(engine, step, "Doors", CamSetUp.CamEffects.ZOOM_IN, doorway, doorway + new Vector3(0f, 0.3f, -6f), 1.2f, 4.5f, 3f, "The doors to the luggage car stand open."));
-        tour.focusItems.items.Add(Shot(engine, step, "Carriage", CamSetUp.CamEffects.ROTATIE_AROUND, carriage, carriage + new Vector3(-12f, 3.5f, -3f), 0.45f, 4.5f, 3f, "The gang holds this train."));
+        // The orbit turns the camera about 95° towards the front over the shot, so it starts level with the car behind
+        // and ends level with the car ahead, beside the train all the way rather than over the luggage car's roof.
+        tour.focusItems.items.Add(Shot(engine, step, "Carriage", CamSetUp.CamEffects.ROTATIE_AROUND, carriage, carriage + new Vector3(-8.5f, 3.5f, -9f), 0.35f, 4.5f, 3f, "The gang holds this train."));
         tour.focusItems.items.Add(Shot(engine, step, "Boss", CamSetUp.CamEffects.ZOOM_OUT, face, face + new Vector3(0.4f, 0.6f, -6.5f), 1.6f, 4f, 3f, "Their boss waits in the luggage car. Be ready."));
 
         foreach (var hud in CutScenes.OnScreenControls(ctx))
