@@ -69,6 +69,8 @@ public sealed class PlayerViewTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
     public void When_a_level_on_board_is_won_the_camera_stays_in_the_car_with_the_player(int number)
     {
         using var engine = MainSceneTests.Load(level: number - 1);

@@ -9,7 +9,7 @@ namespace Game.Scenes.Main.Levels;
 public static class Level5
 {
     /// <summary>Builds the level object under the manager.</summary>
-    public static GameObject Build(MainSceneContext ctx) => KnifeThrow.LevelFive(
+    public static GameObject Build(MainSceneContext ctx) => LevelParts.WithoutEndOrbit(KnifeThrow.LevelFive(
         ctx,
         Dialogs.LevelFive(ctx, LevelParts.Create(
             ctx,
@@ -22,5 +22,5 @@ public static class Level5
 
             // The talk's driver stands 1.6 m beyond this spot, at his desk facing the cab door.
             new StepSpot("Talk", CountedSteps.OnTrain(-0.2f, 25f), "Talk with the freed driver."))),
-        1);
+        1));
 }

@@ -41,7 +41,7 @@ public static class Level7
         Add(level, LevelFighters.Fight(ctx, t, 3, "Boss", "Defeat the boss.", "Boss down", BossAt));
         LevelFighters.Weapon(ctx, level, 2, "Baton", OnTrain(-0.5f, 10.8f));
         LevelFighters.Boss(ctx, level, 2, BossAt, Spawn, WakeAt, WakeSize);
-        return level;
+        return LevelParts.WithoutEndOrbit(level);
     }
 
     // The step stands in the doorway, so the goal arrow points the player through it.
