@@ -97,6 +97,53 @@ public sealed class PlayerViewTests
         AssertCameraInCar(engine);
     }
 
+    // The aisle camera looks along the car from just behind the player, so whatever the top of the HUD shows sits
+    // right where the arrow over the player's head is drawn: the timer, the bomb message, the boss's bar.
+    [Theory]
+    [InlineData(2, null)]
+    [InlineData(4, null)]
+    [InlineData(4, "BombInfoPanel")]
+    [InlineData(7, "BossBar")]
+    public void The_goal_arrow_over_the_player_is_clear_of_the_HUD_in_the_aisle(int number, string? shown)
+    {
+        using var engine = MainSceneTests.Load(level: number - 1);
+        MainSceneTests.PassStartPanel(engine);
+        if (shown is not null)
+        {
+            engine.AllObjects().Single(o => o.Name == shown).SetActive(true);
+        }
+
+        engine.StepFrames(2, Dt);
+        var arrow = InteractionGameManager.instance!.player!.GameObject.GetComponentInChildren<Game.Action.Player.Pointer>()!;
+        Assert.True(arrow.GameObject.ActiveInHierarchy);
+        var box = ArrowOnScreen(engine, arrow.Transform);
+        var covered = CoveredBy(engine, box, panel: null);
+        Assert.True(covered.Count == 0, "The arrow at " + box + " is behind " + string.Join(", ", covered) + ".");
+    }
+
+    // The screen box (top-left origin) of the arrow's pieces, from the corners of their unit boxes.
+    private static Rect ArrowOnScreen(Engine engine, Transform arrow)
+    {
+        var camera = Platform.Rendering.Camera.Main(engine)!;
+        var h = engine.App.ScreenHeight;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = 0; i < arrow.ChildCount; i++)
+        {
+            var piece = arrow.GetChild(i);
+            for (var c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f);
+                var p = camera.WorldToScreenPoint(Vector3.Transform(corner, piece.LocalToWorld));
+                minX = MathF.Min(minX, p.X);
+                maxX = MathF.Max(maxX, p.X);
+                minY = MathF.Min(minY, h - p.Y);
+                maxY = MathF.Max(maxY, h - p.Y);
+            }
+        }
+
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
     /// <summary>The active camera is near the player and inside the car's walls (the line runs along the world's Z at x = 0).</summary>
     internal static void AssertCameraInCar(Engine engine)
     {
@@ -107,9 +154,10 @@ public sealed class PlayerViewTests
     }
 
     // The other top-level HUD pieces showing that the panel's rectangle overlaps; full-window layers do not count.
-    private static List<string> Covered(Engine engine, GameObject panel)
+    private static List<string> Covered(Engine engine, GameObject panel) => CoveredBy(engine, Screen(panel)!.Value, panel);
+
+    private static List<string> CoveredBy(Engine engine, Rect rect, GameObject? panel)
     {
-        var rect = Screen(panel)!.Value;
         var covered = new List<string>();
         foreach (var canvas in engine.Module<UiWorld>().Canvases.Where(c => c.GameObject.ActiveInHierarchy))
         {

@@ -26,10 +26,10 @@ public static class CounterHudBuilder
         hud.Counter = panel.GameObject;
         hud.Counter.SetActive(false);
 
-        // Between the counter on the left and the health bar on the right, which share its row; the longer messages
-        // wrap onto a second line.
-        var message = UiFactory.CreateImage(canvas, "BombInfoPanel", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(600f, 96f), Bar);
-        hud.BombText = UiFactory.CreateText(message.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(570f, 84f), string.Empty, 24);
+        // Under the counter, left of the player: the middle of the top band is where the aisle camera shows the goal
+        // arrow over the player's head. The longer messages wrap onto a second or third line.
+        var message = UiFactory.CreateImage(canvas, "BombInfoPanel", new Vector2(0f, 1f), new Vector2(24f, -224f), new Vector2(450f, 104f), Bar);
+        hud.BombText = UiFactory.CreateText(message.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(424f, 96f), string.Empty, 22);
         hud.BombText.Color = Gold;
         hud.BombPanel = message.GameObject;
         hud.BombPanel.SetActive(false);

@@ -88,7 +88,8 @@ public static class HudBuilder
 
     private static GameObject TimePanel(Transform canvas)
     {
-        var bar = UiFactory.CreateImage(canvas, "TimePanel", Top, new Vector2(0f, -66f), new Vector2(240f, 64f), BarColour);
+        // Hugs the top edge: in the aisle the goal arrow over the player's head is drawn just below it.
+        var bar = UiFactory.CreateImage(canvas, "TimePanel", Top, new Vector2(0f, -12f), new Vector2(240f, 64f), BarColour);
         UiFactory.CreateText(bar.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(80f, 40f), "TIME", 20, TextAnchor.MiddleLeft);
         var time = UiFactory.CreateText(bar.Transform, "TimeText", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 56f), "5:00", 38, TextAnchor.MiddleRight);
         time.Bold = true;

@@ -7,7 +7,7 @@ namespace Game.Scenes.Main;
 public static class MainSceneTuning
 {
     /// <summary>Height of the direction arrow above the player character's feet.</summary>
-    public const float PointerHeight = 2.35f;
+    public const float PointerHeight = 2.1f;
 
     /// <summary>Side of a destination marker's trigger volume.</summary>
     public const float MarkerSize = 3f;
