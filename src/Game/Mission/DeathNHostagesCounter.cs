@@ -146,12 +146,14 @@ public sealed class DeathNHostagesCounter : Component
         if (countType == CountType.KILL_COUNT && !targetReached && killCount >= totalKill)
         {
             killReported = true;
+            HideCount();
             Deathprefab?.AllEnemyKilled();
             targetReached = true;
         }
         else if (countType == CountType.HOSTAGES_COUNT && !hostagesReleased && hostageCount >= TotalHostage)
         {
             hostagesReported = true;
+            HideCount();
             Hostageprefab?.AllHostagesReleased();
             hostagesReleased = true;
         }
@@ -163,6 +165,16 @@ public sealed class DeathNHostagesCounter : Component
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    // A finished count would otherwise stay up through the rest of the level and the success panel. It goes before
+    // the step is told, so a step that takes the counter over at once shows it again from its own arming.
+    private void HideCount()
+    {
+        if (requiresUI)
+        {
+            counter?.SetActive(false);
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class CountedObjectiveTests
 
         Kill(rig);
         Assert.Equal(2, rig.Level.prefabcounter);
+        Assert.False(hud.Counter.ActiveSelf, "The finished count stays on screen after the fight.");
 
         Kill(rig);
         rig.Seconds(2.2f);
@@ -132,6 +133,7 @@ public sealed class CountedObjectiveTests
         Kill(rig);
         rig.Seconds(2.2f);
         Assert.Equal(("0", "3", "Hostages freed"), (hud.Count.Content, hud.Total.Content, hud.Inform.Content));
+        Assert.True(hud.Counter.ActiveSelf, "The rescue's count is not shown after the fight's was put away.");
 
         foreach (var hostage in rig.Step(1).GetComponentsInChildren<Hostage>())
         {
@@ -143,6 +145,7 @@ public sealed class CountedObjectiveTests
 
         Assert.True(rig.Manager.levelConcluded);
         Assert.Equal(3, DeathNHostagesCounter.instance!.hostageCount);
+        Assert.False(hud.Counter.ActiveSelf);
 
         // Level 3's rate prompt has stopped the game meanwhile; once it is put off, the success panel follows.
         if (rig.TimeScale == 0f)
