@@ -15,6 +15,9 @@ public sealed class Hostage : Component
     /// <summary>The hostage character (with an animator and <see cref="UseIK"/>).</summary>
     public GameObject? Hostaged;
 
+    /// <summary>The child of <see cref="Hostaged"/> that shows the bonds; it goes when the hostage stands up free.</summary>
+    public const string RopeName = "Rope";
+
     // A character has several colliders (body, limbs, hurt volumes); the rescue starts for the first one only.
     [NonSerialized]
     private bool freeing;
@@ -80,6 +83,7 @@ public sealed class Hostage : Component
         {
             Hostaged.GetComponent<Animator>()?.SetBool("stand", true);
             Hostaged.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            Hostaged.Transform.Find(RopeName)?.GameObject.SetActive(false);
         }
 
         if (DeathNHostagesCounter.Live(Engine) is { } counter)

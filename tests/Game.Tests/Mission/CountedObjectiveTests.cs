@@ -99,6 +99,8 @@ public sealed class CountedObjectiveTests
 
         var trigger = rig.Step(1).GetComponentsInChildren<Hostage>()[0];
         var person = trigger.Hostaged!;
+        var rope = person.Transform.Find(Hostage.RopeName)!.GameObject;
+        Assert.True(rope.ActiveSelf);
         var body = rig.Player.GetComponent<Rigidbody>()!;
         rig.Player.Transform.Position = trigger.Transform.Position;
         rig.Frames(2);
@@ -111,6 +113,7 @@ public sealed class CountedObjectiveTests
         rig.Seconds(0.7f);
         Assert.False(person.GetComponent<UseIK>()!.Enabled);
         Assert.Equal(0, counter.hostageCount);
+        Assert.True(rope.ActiveSelf, "The rope went before the hostage stood up.");
 
         rig.Seconds(0.6f);
         Assert.Equal(1, counter.hostageCount);
@@ -119,6 +122,8 @@ public sealed class CountedObjectiveTests
         Assert.True(rig.Manager.playerJoyStick.ActiveSelf);
         Assert.True(person.GetComponent<Animator>()!.GetBool("stand"));
         Assert.Equal(Quaternion.Identity, person.Transform.Rotation);
+        Assert.False(rope.ActiveSelf, "The freed hostage still wears its rope.");
+        Assert.All(rig.Step(1).GetComponentsInChildren<Hostage>().Where(h => h != trigger), h => Assert.True(h.Hostaged!.Transform.Find(Hostage.RopeName)!.GameObject.ActiveSelf));
         Assert.False(trigger.GameObject.ActiveSelf);
 
         rig.Seconds(3f);

@@ -29,7 +29,7 @@ public static class HostageBuilder
         person.Transform.Position = at;
         person.Transform.LookAtFlat(at + facing);
         person.AddComponent<UseIK>();
-        Box(engine, person.Transform, "Rope", new Vector3(0f, 0.95f, -0.12f), new Vector3(0.5f, 0.06f, 0.3f), Rope);
+        Box(engine, person.Transform, Hostage.RopeName, new Vector3(0f, 0.95f, -0.12f), new Vector3(0.5f, 0.06f, 0.3f), Rope);
 
         var trigger = engine.Create(name + " Release", step);
         trigger.Transform.Position = at;
