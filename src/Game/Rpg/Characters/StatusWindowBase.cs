@@ -45,6 +45,8 @@ public abstract class StatusWindowBase : Component
 
     private readonly NumberText[] values = NumberText.Row(8);
     private bool enabledOnce;
+    private GuiStyle? centredFrom;
+    private GuiStyle? centred;
     private System.Action<int>? contents;
 
     /// <summary>Which stat a "+" button raises.</summary>
@@ -192,7 +194,22 @@ public abstract class StatusWindowBase : Component
     private void Row(int index, string caption, float y, float valueX, float captionWidth, long value)
     {
         Gui.Label(new Rect(20, y, captionWidth, 50), caption, textStyle);
-        Gui.Label(new Rect(valueX, y, 100, 50), values[index].For(value), textStyle2);
+        Gui.Label(new Rect(valueX, y, 100, 50), values[index].For(value), textStyle2 ?? CentredLabel());
+    }
+
+    // The Level value's box starts 10 px right of its caption's, so a value drawn from the left edge of its box lands
+    // on the caption's letters. Without a value style of its own, a sheet draws its values centred in the skin's label
+    // style, which clears every caption.
+    private GuiStyle CentredLabel()
+    {
+        var label = Gui.Skin!.Label;
+        if (centred is null || centredFrom != label)
+        {
+            centredFrom = label;
+            centred = new GuiStyle(label) { Alignment = TextAnchor.UpperCenter };
+        }
+
+        return centred;
     }
 
     private void PointButton(StatusBase s, float y, Point point)

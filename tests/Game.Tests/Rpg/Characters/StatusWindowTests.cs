@@ -90,6 +90,40 @@ public sealed class StatusWindowTests : IDisposable
         Assert.Equal(4, Controls().Count(c => c.Text == "+"));
     }
 
+    // A sheet whose scene gives it no styles (the free mode's) drew the Level value from the left edge of its box,
+    // ten pixels into the caption's letters.
+    [Theory]
+    [MemberData(nameof(Editions))]
+    public void Without_styles_of_its_own_every_value_clears_its_caption(bool secondEdition)
+    {
+        var (status, sheet) = Sheet(secondEdition);
+        (status.level, status.exp, status.maxExp, status.statusPoint) = (7, 40, 156, 3);
+        sheet.OnOffMenu();
+        stage.Frames();
+
+        string[] captions = ["Level", "STR", "DEF", "MATK", "MDEF", "EXP", "Next LV", "Status Point"];
+        foreach (var caption in captions)
+        {
+            var label = Controls().Single(c => c.Kind == GuiControlKind.Label && c.Text == caption);
+            var value = Controls().Single(c => c.Kind == GuiControlKind.Label && c.Rect.Y == label.Rect.Y && c.Text != caption);
+            var (captionFrom, captionTo) = Ink(label);
+            var (valueFrom, valueTo) = Ink(value);
+            Assert.True(valueFrom > captionTo || valueTo < captionFrom, caption + "'s value \"" + value.Text + "\" at " + valueFrom + ".." + valueTo + " is drawn over the caption at " + captionFrom + ".." + captionTo + ".");
+        }
+    }
+
+    // Where a label's text lands across its box, allowing a generous average glyph width for the font size.
+    private static (float From, float To) Ink(GuiControl label)
+    {
+        var style = label.Style;
+        var width = label.Text.Length * style.FontSize * 0.55f;
+        var alignment = style.Alignment.ToString();
+        var from = alignment.EndsWith("Left", StringComparison.Ordinal) ? label.Rect.X + style.Padding
+            : alignment.EndsWith("Right", StringComparison.Ordinal) ? label.Rect.XMax - style.Padding - width
+            : label.Rect.X + ((label.Rect.Width - width) / 2f);
+        return (from, from + width);
+    }
+
     [Fact]
     public void Buff_icons_show_while_the_sheet_is_closed()
     {
