@@ -204,6 +204,11 @@ public sealed class FreeTrainDriver : Component
         {
             var knife = prefab.Transform;
             knife.Position = Vector3.Lerp(knife.Position, target.Position, Time.DeltaTime);
+            // Point first along the flight, so the blade leads all the way in.
+            if (Vector3.DistanceSquared(knife.Position, target.Position) > 1e-6f)
+            {
+                knife.LookAt(target.Position);
+            }
         }
     }
 

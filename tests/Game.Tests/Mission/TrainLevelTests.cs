@@ -126,7 +126,22 @@ public sealed class TrainLevelTests
 
         Assert.NotNull(free.enemy!.GetComponent<Rigidbody>());
         Assert.Equal(1f, engine.Time.TimeScale);
-        engine.StepSeconds(2.2f, Dt);
+
+        // Each knife stays in the captor, blade first, where it struck him; none lies about the cab.
+        var stuck = engine.AllObjects().Where(o => o.Name == KnifeHit.StuckKnifeName).ToList();
+        Assert.Equal(3, stuck.Count);
+        Assert.All(stuck, k =>
+        {
+            Assert.Same(free.enemy.Transform, k.Transform.Parent);
+            Assert.Null(k.GetComponentInChildren<Rigidbody>(true));
+            Assert.Null(k.GetComponentInChildren<Collider>(true));
+            var toCaptor = Vector3.Normalize((free.enemy.Transform.Position + new Vector3(0f, 1.35f, 0f)) - k.Transform.Position);
+            Assert.True(Vector3.Dot(k.Transform.Forward, toCaptor) > 0.9f, "A knife stuck in sideways: " + k.Transform.Forward);
+            Assert.True(Vector3.Distance(k.Transform.Position, free.enemy.Transform.Position + new Vector3(0f, 1.35f, 0f)) < 0.6f, "A knife stuck wide of the captor at " + k.Transform.Position);
+        });
+
+        engine.StepSeconds(0.6f, Dt);
+        engine.StepSeconds(1.6f, Dt);
 
         var talk = level.actionPrefabs[2].prefab!.GetComponent<DialogController>()!;
         Until(engine, () =>

@@ -26,6 +26,9 @@ public sealed class KnifeHit : Component
     [NonSerialized]
     private bool spent;
 
+    /// <summary>The name of the knife left standing in the body a throw ended on.</summary>
+    public const string StuckKnifeName = "Stuck Knife";
+
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
@@ -48,6 +51,19 @@ public sealed class KnifeHit : Component
         }
 
         spent = true;
+        StickInto(other.Transform);
         freeDriver.Reset();
+    }
+
+    // The end of a throw destroys the knife in flight; its look stays behind in the body it struck, riding with that
+    // body (and its fall) and carrying no contact or physics of its own.
+    private void StickInto(Transform body)
+    {
+        var stuck = Engine.Create(StuckKnifeName, body);
+        stuck.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+        while (Transform.ChildCount > 0)
+        {
+            Transform.GetChild(0).SetParent(stuck.Transform, true);
+        }
     }
 }
