@@ -110,15 +110,32 @@ public sealed class PlayerViewTests
         MainSceneTests.PassStartPanel(engine);
         if (shown is not null)
         {
-            engine.AllObjects().Single(o => o.Name == shown).SetActive(true);
+            // With whatever holds it (the boss holds his bar) brought into the scene.
+            for (var t = engine.AllObjects().Single(o => o.Name == shown).Transform; !t.GameObject.ActiveInHierarchy; t = t.Parent!)
+            {
+                t.GameObject.SetActive(true);
+            }
         }
 
         engine.StepFrames(2, Dt);
-        var arrow = InteractionGameManager.instance!.player!.GameObject.GetComponentInChildren<Game.Action.Player.Pointer>()!;
+        var player = InteractionGameManager.instance!.player!;
+        var arrow = player.GameObject.GetComponentInChildren<Game.Action.Player.Pointer>()!;
         Assert.True(arrow.GameObject.ActiveInHierarchy);
+        AssertArrowClear(engine, arrow, "the level's own goal");
+
+        // Aimed straight down the aisle, as at a fighter ahead, the arrow is seen end on and reaches highest up the screen.
+        var ahead = engine.Create("Ahead", player);
+        ahead.Transform.LocalPosition = new Vector3(0f, 2f, 10f);
+        arrow.point = ahead.Transform;
+        engine.StepFrames(2, Dt);
+        AssertArrowClear(engine, arrow, "a goal down the aisle");
+    }
+
+    private static void AssertArrowClear(Engine engine, Game.Action.Player.Pointer arrow, string aim)
+    {
         var box = ArrowOnScreen(engine, arrow.Transform);
         var covered = CoveredBy(engine, box, panel: null);
-        Assert.True(covered.Count == 0, "The arrow at " + box + " is behind " + string.Join(", ", covered) + ".");
+        Assert.True(covered.Count == 0, "Pointing at " + aim + ", the arrow at " + box + " is behind " + string.Join(", ", covered) + ".");
     }
 
     // The screen box (top-left origin) of the arrow's pieces, from the corners of their unit boxes.

@@ -49,11 +49,13 @@ public static class Boss
         return wake;
     }
 
-    // On a canvas of the boss's own, under the HUD panels, so it shows exactly while the boss is in the scene.
+    // On a canvas of the boss's own, under the HUD panels, so it shows exactly while the boss is in the scene. It
+    // takes the top edge, free on the boss's untimed level, since the aisle camera draws the goal arrow over the
+    // player's head just below the top band.
     private static void HealthBar(Engine engine, GameObject root)
     {
         var canvas = UiFactory.CreateCanvas(engine, "BossBar", sortOrder: -1, parent: root.Transform);
-        var frame = UiFactory.CreateImage(canvas.Transform, "Frame", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(520f, 34f), new Color(0.05f, 0.05f, 0.08f, 0.85f));
+        var frame = UiFactory.CreateImage(canvas.Transform, "Frame", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(520f, 34f), new Color(0.05f, 0.05f, 0.08f, 0.85f));
         UiFactory.CreateText(frame.Transform, "Label", new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(520f, 30f), "THE BOSS", 22);
         var fill = UiFactory.CreateFilledImage(frame.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(508f, 24f), new Color(0.85f, 0.15f, 0.12f), FillMethod.Horizontal, 1f);
         var health = root.GetComponent<FighterHealth>()!;
