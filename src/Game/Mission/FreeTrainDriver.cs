@@ -198,6 +198,17 @@ public sealed class FreeTrainDriver : Component
     }
 
     /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        // The step is over and the knife has nothing more to do in the hand: the talk that follows has the player
+        // gesturing with that arm, which with a knife in it reads as the throw still being held.
+        if (freed)
+        {
+            Knife?.SetActive(false);
+        }
+    }
+
+    /// <inheritdoc />
     protected override void Update()
     {
         if (move && prefab.Exists() && target is not null)

@@ -132,17 +132,25 @@ public sealed class TrainLevelTests
         Assert.Equal(3, stuck.Count);
         Assert.All(stuck, k =>
         {
-            Assert.Same(free.enemy.Transform, k.Transform.Parent);
+            Assert.True(k.Transform.IsChildOf(free.enemy.Transform), "A knife is not in the captor.");
             Assert.Null(k.GetComponentInChildren<Rigidbody>(true));
             Assert.Null(k.GetComponentInChildren<Collider>(true));
-            var toCaptor = Vector3.Normalize((free.enemy.Transform.Position + new Vector3(0f, 1.35f, 0f)) - k.Transform.Position);
-            Assert.True(Vector3.Dot(k.Transform.Forward, toCaptor) > 0.9f, "A knife stuck in sideways: " + k.Transform.Forward);
-            Assert.True(Vector3.Distance(k.Transform.Position, free.enemy.Transform.Position + new Vector3(0f, 1.35f, 0f)) < 0.6f, "A knife stuck wide of the captor at " + k.Transform.Position);
+            var flight = Vector3.Normalize(free.target!.Position - free.knifePoint!.Position);
+            Assert.True(Vector3.Dot(k.Transform.Forward, flight) > 0.9f, "A knife stuck in sideways: " + k.Transform.Forward);
+            var offset = k.Transform.Position - free.enemy.Transform.Position;
+            Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.7f && offset.Y is > 1f and < 1.7f, "A knife stuck wide of the captor's chest, at " + offset + " from his feet.");
         });
 
-        engine.StepSeconds(0.6f, Dt);
-        engine.StepSeconds(1.6f, Dt);
+        // They go down with him as he falls, rather than hanging where he stood.
+        var stuckAt = stuck.Select(k => k.Transform.Position.Y).ToList();
+        engine.StepSeconds(2.2f, Dt);
+        Assert.All(stuck.Zip(stuckAt), k => Assert.True(k.First.Transform.Position.Y < k.Second - 0.3f, "A knife stayed up at " + k.First.Transform.Position + " as the captor fell."));
+        var captorChest = free.enemy.Transform.Find(Game.Characters.Rigs.HumanoidRig.Chest)!;
+        Assert.All(stuck, k => Assert.True(Vector3.Distance(captorChest.Position, k.Transform.Position) < 0.8f, "A knife hangs at " + k.Transform.Position + " away from the fallen captor's chest at " + captorChest.Position));
 
+        // The talk has the player gesturing with his throwing arm; the knife is put away once the throws are over.
+        Assert.False(free.GameObject.ActiveSelf);
+        Assert.False(free.Knife!.ActiveInHierarchy, "The player still holds the knife into the talk.");
         var talk = level.actionPrefabs[2].prefab!.GetComponent<DialogController>()!;
         Until(engine, () =>
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Mission;
 using Platform.Core;
 using Platform.Physics;
@@ -59,11 +60,41 @@ public sealed class KnifeHit : Component
     // body (and its fall) and carrying no contact or physics of its own.
     private void StickInto(Transform body)
     {
-        var stuck = Engine.Create(StuckKnifeName, body);
+        var stuck = Engine.Create(StuckKnifeName, NearestPart(body, Transform.Position));
         stuck.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         while (Transform.ChildCount > 0)
         {
             Transform.GetChild(0).SetParent(stuck.Transform, true);
+        }
+    }
+
+    // A character's fall bends its bones while its root stands still; the knife must go with the bone it is in. Only
+    // unscaled parts qualify, so the knife keeps its shape.
+    private static Transform NearestPart(Transform body, Vector3 at)
+    {
+        var best = body;
+        var bestDistance = Vector3.DistanceSquared(body.Position, at);
+        Closer(body, at, ref best, ref bestDistance);
+        return best;
+    }
+
+    private static void Closer(Transform part, Vector3 at, ref Transform best, ref float bestDistance)
+    {
+        var distance = Vector3.DistanceSquared(part.Position, at);
+        if (distance < bestDistance && Vector3.DistanceSquared(part.LossyScale, Vector3.One) < 1e-4f)
+        {
+            best = part;
+            bestDistance = distance;
+        }
+
+        for (var i = 0; i < part.ChildCount; i++)
+        {
+            if (part.GetChild(i).GameObject.Name == StuckKnifeName)
+            {
+                continue;
+            }
+
+            Closer(part.GetChild(i), at, ref best, ref bestDistance);
         }
     }
 }
