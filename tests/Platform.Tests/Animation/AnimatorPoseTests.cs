@@ -205,11 +205,7 @@ public sealed class AnimatorPoseTests
 
         Cycle();
         Cycle();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Cycle();
-        var after = GC.GetAllocatedBytesForCurrentThread();
-
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, SteadyState.LeastAllocated(Cycle));
     }
 
     private sealed class Panel : Component

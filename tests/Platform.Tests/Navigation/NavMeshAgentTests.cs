@@ -182,13 +182,13 @@ public sealed class NavMeshAgentTests : IDisposable
             stage.Frames();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        Assert.Equal(0, SteadyState.LeastAllocated(() =>
         {
-            Follow(i);
-            stage.Frames();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 120; i++)
+            {
+                Follow(i);
+                stage.Frames();
+            }
+        }));
     }
 }

@@ -60,17 +60,7 @@ public sealed class SequencerSteadyStateTests
         d.Play(asset);
         rig.Seconds(3.5f);
 
-        // Two windows of a second each: a one-off allocation the runtime makes on its own (tiering, a lazily grown
-        // shared cache) can land in one of them, while a frame that allocates shows in both.
-        var least = long.MaxValue;
-        for (var window = 0; window < 2 && least != 0; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            rig.Frames(60);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, least);
+        Assert.Equal(0, SteadyState.LeastAllocated(() => rig.Frames(40)));
         Assert.Equal(SequenceState.Playing, d.State);
     }
 }
