@@ -69,15 +69,7 @@ public sealed class CompanionAiTests : IDisposable
     [Fact]
     public void A_combo_of_three_clips_strikes_at_half_a_second_then_every_1_3_s_and_the_next_combo_follows_a_second_after_its_last_pause()
     {
-        var master = stage.Player(Vector3.Zero);
-        var pet = Companion(false, new Vector3(0f, 0f, 1f), master);
-        var friend = (AIfriend)pet.Ai;
-        friend.attackAnimation = [new AnimationClip("a"), new AnimationClip("b"), new AnimationClip("c")];
-        var monster = stage.Monster(new Vector3(0f, 0f, 3f));
-        monster.speed = 0f;
-        monster.approachDistance = 0f;
-        Assert.True(stage.Until(() => friend.freeze, 2f));
-        var start = stage.Engine.Time.Time;
+        var (friend, start) = ComboAgainstAStandingMonster();
 
         var strikes = new List<float>();
         stage.Until(
@@ -99,15 +91,7 @@ public sealed class CompanionAiTests : IDisposable
     [Fact]
     public void A_hit_during_the_combo_stops_it_at_the_next_check_and_leaves_a_single_combo_running()
     {
-        var master = stage.Player(Vector3.Zero);
-        var pet = Companion(false, new Vector3(0f, 0f, 1f), master);
-        var friend = (AIfriend)pet.Ai;
-        friend.attackAnimation = [new AnimationClip("a"), new AnimationClip("b"), new AnimationClip("c")];
-        var monster = stage.Monster(new Vector3(0f, 0f, 3f));
-        monster.speed = 0f;
-        monster.approachDistance = 0f;
-        Assert.True(stage.Until(() => friend.freeze, 2f));
-        var start = stage.Engine.Time.Time;
+        var (friend, start) = ComboAgainstAStandingMonster();
         Assert.True(stage.Until(() => stage.Named("Strike(Clone)").Length == 1, 1f));
 
         friend.Flinch(Vector3.UnitZ);
@@ -246,6 +230,20 @@ public sealed class CompanionAiTests : IDisposable
         Assert.Single(stage.Named("Pup Body(Clone)"));
         Assert.NotSame(first, PetOf());
         Assert.Single(stage.Named("Pup(Clone)"));
+    }
+
+    // A base-edition companion with a three-clip combo beside its master, a monster standing still in reach; returns
+    // once the companion has stopped to fight, with the time it did.
+    private (AIfriend Friend, float Start) ComboAgainstAStandingMonster()
+    {
+        var master = stage.Player(Vector3.Zero);
+        var friend = (AIfriend)Companion(false, new Vector3(0f, 0f, 1f), master).Ai;
+        friend.attackAnimation = [new AnimationClip("a"), new AnimationClip("b"), new AnimationClip("c")];
+        var monster = stage.Monster(new Vector3(0f, 0f, 3f));
+        monster.speed = 0f;
+        monster.approachDistance = 0f;
+        Assert.True(stage.Until(() => friend.freeze, 2f));
+        return (friend, stage.Engine.Time.Time);
     }
 
     private CompanionView Companion(bool secondEdition, Vector3 at, Transform? master)
